@@ -1,0 +1,91 @@
+namespace Orvik.Engine.Scenes;
+
+public sealed partial class World
+{
+    private readonly List<(SceneObject Victim, double DueTime)> destructions = [];
+
+    /// <summary>The objects that have no parent.</summary>
+    public IReadOnlyList<SceneObject> Roots => RootList;
+
+    /// <summary>Every object, active or not, depth first. Not for use in every frame.</summary>
+    public IEnumerable<SceneObject> Objects => RootList.SelectMany(root => root.SelfAndDescendants());
+
+    internal List<SceneObject> RootList { get; } = [];
+
+    /// <summary>Makes an empty object.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var created = new SceneObject(this, name, parent);
+        if (parent is null)
+            RootList.Add(created);
+        return created;
+    }
+
+    /// <summary>
+    /// Makes a copy of a template, at the template's own placement unless told otherwise, and runs its
+    /// creation steps. References inside the template lead into the copy.
+    /// </summary>
+    public SceneObject Spawn(Template template, Vector3? position = null, Quaternion? rotation = null)
+    {
+        var copy = template.Build(this);
+        copy.Position = position ?? copy.Position;
+        copy.Rotation = rotation ?? copy.Rotation;
+        Start([copy]);
+        return copy;
+    }
+
+    /// <summary>The first component of a kind on any active object, depth first.</summary>
+    public T? Find<T>()
+        where T : class
+    {
+        foreach (var root in RootList)
+        {
+            if (root.IsActive && root.FindBelow<T>() is { } match)
+                return match;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of a kind on the active objects, depth first.</summary>
+    public List<T> FindAll<T>() =>
+        [.. Objects.Where(item => item.IsActiveInWorld).SelectMany(item => item.Components).OfType<T>()];
+
+    internal void Start(Component component)
+    {
+        if (component.IsCreated)
+            return;
+
+        Guard(component, static self => self.OnCreate());
+        component.IsCreated = true;
+        (component as Behaviour)?.RefreshRunning();
+    }
+
+    internal void Retire(Component component) => Guard(component, static self => self.OnDestroy());
+
+    internal void ScheduleDestruction(SceneObject victim, float afterSeconds) =>
+        destructions.Add((victim, Clock.Time + afterSeconds));
+
+    private void Start(IReadOnlyList<SceneObject> roots)
+    {
+        var components = roots.SelectMany(root => root.FindAllBelow<Component>());
+        foreach (var component in components.OrderBy(each => ComponentTraits.Of(each).Order))
+            Start(component);
+    }
+
+    private void DestroyWhatIsDue()
+    {
+        for (int i = 0; i < destructions.Count; i++)
+        {
+            if (destructions[i].DueTime <= Clock.Time)
+                destructions[i].Victim.DestroyNow();
+        }
+        destructions.RemoveAll(static entry => entry.Victim.IsDestroyed);
+    }
+
+    private void DestroyEverything()
+    {
+        while (RootList.Count > 0)
+            RootList[^1].DestroyNow();
+        destructions.Clear();
+    }
+}

@@ -30,6 +30,7 @@ public sealed partial class World : IDisposable
     public void Step(float realSeconds)
     {
         Clock.BeginFrame(realSeconds);
+        Input.BeginFrame(realSeconds);
         Steps.RunFirstFrames();
 
         while (Clock.NextPhysicsStep())

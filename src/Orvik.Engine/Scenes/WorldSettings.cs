@@ -1,3 +1,5 @@
+using Orvik.Engine.Input;
+
 namespace Orvik.Engine.Scenes;
 
 /// <summary>What holds in every scene. It is read from <c>content/settings.json</c>.</summary>
@@ -12,6 +14,8 @@ public sealed class WorldSettings : Asset, IValidated
     public string[] Tags { get; init; } = [];
 
     public Vector3 Gravity { get; init; } = new(0, -9.81f, 0);
+
+    public InputSettings Input { get; init; } = new();
 
     /// <summary>The layer's number, or <see cref="NoLayer"/>.</summary>
     public int LayerNamed(string name) => Array.IndexOf(Layers, name);

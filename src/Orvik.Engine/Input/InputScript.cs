@@ -49,7 +49,10 @@ public sealed class InputScript
                 var pixels = new Vector2(Number(x, place), Number(y, place));
                 return new(seconds, feed => feed.MoveMouse(pixels));
             default:
-                throw new ContentException("expected 'TIME down KEY', 'TIME up KEY' or 'TIME look X Y'", place);
+                throw new ContentException(
+                    "expected 'TIME down KEY', 'TIME up KEY' or 'TIME look X Y'",
+                    place
+                );
         }
     }
 

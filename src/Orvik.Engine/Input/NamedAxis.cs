@@ -11,7 +11,8 @@ internal sealed class NamedAxis(AxisBinding binding)
     {
         float keys = (input.AnyHeld(binding.Positive) ? 1 : 0) - (input.AnyHeld(binding.Negative) ? 1 : 0);
         float sticks =
-            Vector2.Dot(input.LeftStick, binding.LeftStick) + Vector2.Dot(input.RightStick, binding.RightStick);
+            Vector2.Dot(input.LeftStick, binding.LeftStick)
+            + Vector2.Dot(input.RightStick, binding.RightStick);
         float level = Math.Clamp(keys + sticks, -1, 1);
         smoothedLevel =
             binding.RampSeconds > 0

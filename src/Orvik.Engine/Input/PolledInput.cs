@@ -94,7 +94,9 @@ public sealed class PolledInput
     {
         float push = stick.Length();
         float deadZone = settings.StickDeadZone;
-        return push > deadZone ? stick / push * Scalars.Progress(push - deadZone, 1 - deadZone) : Vector2.Zero;
+        return push > deadZone
+            ? stick / push * Scalars.Progress(push - deadZone, 1 - deadZone)
+            : Vector2.Zero;
     }
 
     private Key[] KeysOf(string? button) =>

@@ -11,8 +11,19 @@ public sealed class PolledInputTests : IDisposable
             {
                 Axes =
                 {
-                    ["Side"] = new() { Negative = [Key.A], Positive = [Key.D], LeftStick = Vector2.UnitX, RampSeconds = 0.5f },
-                    ["Look"] = new() { Mouse = new(0.5f, 0), RightStick = Vector2.UnitX, UnitsPerSecond = 120 },
+                    ["Side"] = new()
+                    {
+                        Negative = [Key.A],
+                        Positive = [Key.D],
+                        LeftStick = Vector2.UnitX,
+                        RampSeconds = 0.5f,
+                    },
+                    ["Look"] = new()
+                    {
+                        Mouse = new(0.5f, 0),
+                        RightStick = Vector2.UnitX,
+                        UnitsPerSecond = 120,
+                    },
                 },
                 Buttons = { ["Jump"] = [Key.PadSouth] },
             },
@@ -41,7 +52,11 @@ public sealed class PolledInputTests : IDisposable
         (bool, bool, bool) JumpInNextFrame()
         {
             world.StepFrames();
-            return (Input.WasPressed(Key.Space, "Jump"), Input.IsHeld(Key.Space, "Jump"), Input.WasReleased(Key.Space, "Jump"));
+            return (
+                Input.WasPressed(Key.Space, "Jump"),
+                Input.IsHeld(Key.Space, "Jump"),
+                Input.WasReleased(Key.Space, "Jump")
+            );
         }
     }
 
@@ -134,7 +149,9 @@ public sealed class PolledInputTests : IDisposable
     [InlineData("1 press W", "expected")]
     public void A_bad_line_is_refused_with_its_place(string line, string complaint)
     {
-        var refusal = Assert.Throws<ContentException>(() => InputScript.Parse($"0 down W\n{line}", "walk.txt"));
+        var refusal = Assert.Throws<ContentException>(() =>
+            InputScript.Parse($"0 down W\n{line}", "walk.txt")
+        );
         Assert.StartsWith("walk.txt:2: ", refusal.Message);
         Assert.Contains(complaint, refusal.Message);
     }

@@ -9,7 +9,9 @@ public sealed class CameraSettings : IStoredRecord
     [Hint("Metres from the focus point back to the camera.")]
     public float distance;
 
-    [Hint("Metres from the followed point to the focus point: x to the camera's right, y up, z ahead as the view tilts down.")]
+    [Hint(
+        "Metres from the followed point to the focus point: x to the camera's right, y up, z ahead as the view tilts down."
+    )]
     public Vector3 framingOffset;
 
     public float followSmoothTime;

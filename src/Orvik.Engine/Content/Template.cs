@@ -1,11 +1,11 @@
 namespace Orvik.Engine.Content;
 
-public sealed class Template : Asset
+/// <summary>An object with its components and children, to be copied by <see cref="World.Spawn"/>.</summary>
+public sealed class Template : ObjectTree
 {
-    internal SceneObject Build(World world) => world.Create(Name);
-}
-
-public sealed class Scene : Asset
-{
-    internal List<SceneObject> Build(World world) => [world.Create(Name)];
+    private protected override List<ObjectPlan> Plan(ObjectPlanner planner, ContentNode node)
+    {
+        var plan = planner.Plan(node);
+        return [plan with { Settings = plan.Settings.Without("name"), TemplateName = Name }];
+    }
 }

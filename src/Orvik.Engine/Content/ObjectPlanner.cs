@@ -1,0 +1,101 @@
+namespace Orvik.Engine.Content;
+
+/// <summary>An object's text with its template and overrides worked in, ready to be built any number of times.</summary>
+/// <param name="Settings">Its name, placement, tag, layer and switch.</param>
+internal sealed record ObjectPlan(
+    ContentNode Settings,
+    List<ComponentPlan> Components,
+    List<ObjectPlan> Children
+)
+{
+    public string? TemplateName { get; init; }
+
+    public string Name => Settings["name"]?.AsText() ?? TemplateName ?? "Object";
+}
+
+internal sealed record ComponentPlan(Type Type, ContentNode Values);
+
+/// <summary>Works templates, overrides and copies into plans.</summary>
+internal sealed class ObjectPlanner(AssetIndex index, TypeCatalogue types)
+{
+    private readonly Dictionary<ContentNode, ObjectPlan?> templates = [];
+
+    /// <summary>The objects of a list, laid over those that a template already has there.</summary>
+    public List<ObjectPlan> PlanAll(ContentNode? list, List<ObjectPlan> inherited)
+    {
+        List<ObjectPlan> plans = [.. inherited];
+        foreach (var node in list?.Expect(NodeKind.List).Children ?? [])
+        {
+            string? name = node.Expect(NodeKind.Object)["name"]?.AsText();
+            int overridden = node["template"] is null ? inherited.FindIndex(plan => plan.Name == name) : -1;
+            if (overridden >= 0)
+                plans[overridden] = Apply(node, plans[overridden]);
+            else if (node["copies"] is { } copies)
+                plans.AddRange(PlanCopies(Plan(node.Without("copies")), copies));
+            else
+                plans.Add(Plan(node));
+        }
+        return plans;
+    }
+
+    public ObjectPlan Plan(ContentNode node) =>
+        Apply(node.Without("template"), node["template"] is { } template ? PlanTemplate(template) : null);
+
+    private IEnumerable<ObjectPlan> PlanCopies(ObjectPlan original, ContentNode copies) =>
+        copies.Expect(NodeKind.List).Children.Select(copy => Apply(copy.Expect(NodeKind.Object), original));
+
+    private ObjectPlan PlanTemplate(ContentNode reference)
+    {
+        var written = index.Find(reference.AsText(), reference);
+        if (templates.TryGetValue(written, out var known))
+            return known ?? throw reference.Problem($"the template '{reference.Text}' contains itself");
+
+        var node = index.WithBasis(written);
+        if (node["type"]?.Text != nameof(Template))
+            throw reference.Problem($"'{reference.Text}' is not a {nameof(Template)}");
+
+        templates[written] = null;
+        try
+        {
+            return templates[written] = Plan(node.Without("type")) with
+            {
+                TemplateName = AssetIndex.NameOf(written),
+            };
+        }
+        catch (ContentException)
+        {
+            templates.Remove(written);
+            throw;
+        }
+    }
+
+    private ObjectPlan Apply(ContentNode node, ObjectPlan? basis) =>
+        new(
+            node.Without("components").Without("children").Over(basis?.Settings),
+            PlanComponents(node["components"], basis?.Components ?? []),
+            PlanAll(node["children"], basis?.Children ?? [])
+        )
+        {
+            TemplateName = basis?.TemplateName,
+        };
+
+    private List<ComponentPlan> PlanComponents(ContentNode? components, List<ComponentPlan> inherited)
+    {
+        List<ComponentPlan> plans = [.. inherited];
+        foreach (var values in components?.Expect(NodeKind.Object).Children ?? [])
+        {
+            string typeName = values.Key.Split('#')[0];
+            var type =
+                types.Find(typeName, typeof(Component))
+                ?? throw values.Problem($"unknown component type '{typeName}'");
+            int place = plans.FindIndex(plan => plan.Values.Key == values.Key);
+            if (place < 0)
+                plans.Add(new ComponentPlan(type, values.Expect(NodeKind.Object)));
+            else if (values.Kind == NodeKind.Null)
+                plans.RemoveAt(place);
+            else
+                plans[place] = new ComponentPlan(type, values.Over(plans[place].Values));
+        }
+        return plans;
+    }
+}

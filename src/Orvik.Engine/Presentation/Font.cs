@@ -43,4 +43,13 @@ public sealed class Font : Asset
             width += GlyphOf(character).Advance;
         return width;
     }
+
+    /// <summary>The ems that lines of text take up, from the top of the first capitals to the last baseline.</summary>
+    public Vector2 SizeOf(ReadOnlySpan<char> text)
+    {
+        var size = new Vector2(0, CapHeight - LineHeight);
+        foreach (var line in text.EnumerateLines())
+            size = new Vector2(MathF.Max(size.X, WidthOf(line)), size.Y + LineHeight);
+        return size;
+    }
 }

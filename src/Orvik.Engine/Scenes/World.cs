@@ -43,6 +43,7 @@ public sealed partial class World : IDisposable
         Routines.ResumeAfterFrameStep();
         Steps.Run(Steps.Animate);
         Steps.Run(Steps.LateFrame);
+        Stage.EndFrame();
 
         DestroyWhatIsDue();
         if (reloadRequested && scene is not null)

@@ -1,0 +1,44 @@
+namespace Orvik.Engine.Presentation;
+
+/// <summary>A scene's sun, sky and haze. The defaults are a clear late afternoon in the mountains.</summary>
+public sealed class Atmosphere : Behaviour
+{
+    /// <summary>Degrees of the sun above the horizon.</summary>
+    public float SunHeight { get; init; } = 31;
+
+    /// <summary>The yaw at which one faces the sun: 0 is toward +z, 90 toward +x.</summary>
+    public float SunBearing { get; init; } = -118;
+
+    public Colour SunColour { get; init; } = Colour.FromHex("#ffe0b3");
+    public float SunStrength { get; init; } = 1.5f;
+
+    /// <summary>The light that falls from above on everything, in the shade too.</summary>
+    public Colour SkyLight { get; init; } = Colour.FromHex("#93a6cf");
+
+    /// <summary>The light that the ground throws back up.</summary>
+    public Colour GroundLight { get; init; } = Colour.FromHex("#8f7866");
+
+    public Colour Zenith { get; init; } = Colour.FromHex("#4679bd");
+
+    /// <summary>The colour of the sky's edge, and of the haze that far things sink into.</summary>
+    public Colour Horizon { get; init; } = Colour.FromHex("#e3d3c4");
+
+    /// <summary>The share of the sky that has cloud, 0..1.</summary>
+    public float Cloud { get; init; } = 0.45f;
+
+    /// <summary>Metres at which haze hides half of something at height 0.</summary>
+    public float HazeDistance { get; init; } = 200;
+
+    /// <summary>Metres of height over which the haze thins to half, so that peaks stand out of it.</summary>
+    public float HazeHeight { get; init; } = 60;
+
+    public Vector3 ToSun => Rotations.FromEuler(-SunHeight, SunBearing).Rotate(Directions.Forward);
+
+    protected internal override void OnEnable() => World.Stage.Atmosphere = this;
+
+    protected internal override void OnDisable()
+    {
+        if (World.Stage.Atmosphere == this)
+            World.Stage.Atmosphere = null;
+    }
+}

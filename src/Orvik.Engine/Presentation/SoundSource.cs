@@ -1,0 +1,47 @@
+namespace Orvik.Engine.Presentation;
+
+/// <summary>Plays a sound from where its object is. The sound ends when the object does.</summary>
+public sealed class SoundSource : Behaviour
+{
+    private double startTime;
+    private bool isStarted;
+
+    [Stored]
+    public Sound? Sound { get; set; }
+
+    [Stored]
+    public float Volume { get; set; } = 1;
+
+    /// <summary>Starts by itself and repeats for as long as it is switched on: wind, water, a fire.</summary>
+    public bool Loops { get; init; }
+
+    /// <summary>Metres within which it is heard at full volume. It falls off beyond them.</summary>
+    public float Reach { get; init; } = 5;
+
+    /// <summary>How often it has been started, so that a listener can tell a restart.</summary>
+    public int PlayCount { get; private set; }
+
+    /// <summary>Sounds run in real time, whatever the time scale.</summary>
+    public bool IsPlaying =>
+        isStarted && Sound is not null && (Loops || World.Clock.RealTime - startTime < Sound.Seconds);
+
+    public void Play()
+    {
+        isStarted = true;
+        startTime = World.Clock.RealTime;
+        PlayCount++;
+    }
+
+    protected internal override void OnEnable()
+    {
+        World.Stage.SoundSourceList.Add(this);
+        if (Loops)
+            Play();
+    }
+
+    protected internal override void OnDisable()
+    {
+        isStarted = false;
+        World.Stage.SoundSourceList.Remove(this);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Orvik.Engine.Presentation;
+
+public enum TextAlignment
+{
+    Left,
+    Centre,
+    Right,
+}

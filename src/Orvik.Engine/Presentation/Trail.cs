@@ -1,0 +1,51 @@
+namespace Orvik.Engine.Presentation;
+
+/// <summary>Where a trail's edge was at one moment of scaled time.</summary>
+public readonly record struct TrailMark(Vector3 Base, Vector3 Tip, double Time);
+
+/// <summary>
+/// The ribbon that a blade or a limb leaves in the air. It is laid while the object is active, and what has
+/// been laid goes on fading after the object is switched off.
+/// </summary>
+public sealed class Trail : Behaviour
+{
+    private readonly List<TrailMark> marks = new(32);
+
+    /// <summary>The inner end of the edge that sweeps the ribbon, in the object's space.</summary>
+    public Vector3 Base { get; init; }
+
+    /// <summary>The outer end, along which the ribbon is brightest.</summary>
+    public Vector3 Tip { get; init; } = Directions.Up;
+
+    /// <summary>How long a piece of the ribbon takes to fade.</summary>
+    public float Seconds { get; init; } = 0.2f;
+
+    /// <summary>The colour of the fresh ribbon.</summary>
+    public Colour Colour { get; init; } = Colour.White;
+
+    /// <summary>The colour that it cools to as it fades.</summary>
+    public Colour TailColour { get; init; } = Colour.White;
+
+    /// <summary>Oldest first.</summary>
+    public IReadOnlyList<TrailMark> Marks => marks;
+
+    protected internal override void OnCreate() => World.Stage.TrailList.Add(this);
+
+    // A new swing must not be joined to the end of the last one.
+    protected internal override void OnEnable() => marks.Clear();
+
+    protected internal override void OnDestroy() => World.Stage.TrailList.Remove(this);
+
+    internal void Advance()
+    {
+        double now = World.Clock.Time;
+        if (IsRunning && (marks.Count == 0 || marks[^1].Time < now))
+            marks.Add(
+                new TrailMark(Owner.Placement.PointToWorld(Base), Owner.Placement.PointToWorld(Tip), now)
+            );
+
+        // One faded mark is kept while the next still shows, so that the tail thins out and does not snap off.
+        while (marks.Count > 0 && now - marks[Math.Min(1, marks.Count - 1)].Time > Seconds)
+            marks.RemoveAt(0);
+    }
+}

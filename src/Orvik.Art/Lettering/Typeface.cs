@@ -15,7 +15,10 @@ public sealed class Typeface : Recipe
     private const float DeepestHollow = 14;
 
     /// <summary>How much of a hollow side's depth is taken off the gap there.</summary>
-    private const float HollowShare = 0.62f;
+    private const float HollowShare = 0.52f;
+
+    /// <summary>Capitals and digits enclose more white than small letters, and need more beside them.</summary>
+    private const float TallMargin = 1.2f;
 
     /// <summary>The thickness of a stroke.</summary>
     public required float Pen { get; init; }
@@ -69,8 +72,9 @@ public sealed class Typeface : Recipe
         if (!char.IsLetterOrDigit(character))
             return (margin, width + 2 * margin);
 
-        float height = Glyphs[char.IsLower(character) ? "x" : "H"].Max.Y;
-        var (left, right) = form.Hollows(0, height, DeepestHollow);
+        bool isSmall = char.IsLower(character);
+        margin += isSmall ? 0 : TallMargin;
+        var (left, right) = form.Hollows(0, Glyphs[isSmall ? "x" : "H"].Max.Y, DeepestHollow);
         return (margin - HollowShare * left, width + 2 * margin - HollowShare * (left + right));
     }
 

@@ -3,7 +3,7 @@ using Orvik.Engine.Presentation;
 namespace Orvik.Art.Sounds;
 
 /// <summary>Filtered noise: rushing air, a slap, a scrape or, broken into grains, a crunch.</summary>
-public sealed class NoiseLayer : SoundLayer
+public sealed class NoiseLayer : Layer
 {
     private const float GrainSeconds = 0.0015f;
 

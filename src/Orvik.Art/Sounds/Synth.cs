@@ -14,7 +14,7 @@ public sealed class Synth : Recipe
     /// <summary>How far a take may put each layer out of tune, as a share of its frequency.</summary>
     private const float TakeDetune = 0.08f;
 
-    public required SoundLayer[] Layers { get; init; }
+    public required Layer[] Layers { get; init; }
 
     /// <summary>The highest sample, 0..1. Keep it low enough for several sounds to play together.</summary>
     public float Peak { get; init; } = 0.3f;

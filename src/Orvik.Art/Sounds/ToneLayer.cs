@@ -3,7 +3,7 @@ using Orvik.Engine.Presentation;
 namespace Orvik.Art.Sounds;
 
 /// <summary>Sine waves: one that falls is a thump, several out of harmony are struck wood or steel.</summary>
-public sealed class ToneLayer : SoundLayer
+public sealed class ToneLayer : Layer
 {
     /// <summary>The multiples of the frequency that sound. Higher ones are weaker and die sooner.</summary>
     public float[] Partials { get; init; } = [1];

@@ -3,7 +3,7 @@ using Orvik.Engine.Presentation;
 namespace Orvik.Art.Sounds;
 
 /// <summary>A throat's uneven buzz and breath, shaped into a vowel by the resonances of the mouth.</summary>
-public sealed class VoiceLayer : SoundLayer
+public sealed class VoiceLayer : Layer
 {
     private const float MouthResonance = 7;
 
@@ -57,7 +57,8 @@ public sealed class VoiceLayer : SoundLayer
                 strength = 1 - Rasp * chance.Fraction();
             }
             // Air escapes in puffs, while the folds are open.
-            throat[i] = strength * (1 - Breath) * (2 * phase - 1) + 3 * Breath * phase * chance.Between(-1, 1);
+            throat[i] =
+                strength * (1 - Breath) * (2 * phase - 1) + 3 * Breath * phase * chance.Between(-1, 1);
         }
         return throat;
     }

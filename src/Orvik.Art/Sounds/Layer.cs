@@ -1,7 +1,7 @@
 namespace Orvik.Art.Sounds;
 
 /// <summary>One ingredient of a <see cref="Synth"/>: a signal that swells and then dies away.</summary>
-public abstract class SoundLayer : IValidated
+public abstract class Layer : IValidated
 {
     private const float LongestSeconds = 5;
 

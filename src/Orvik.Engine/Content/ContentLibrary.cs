@@ -95,7 +95,8 @@ public sealed class ContentLibrary
         if (node["type"] is not { } type)
             return wanted.IsAbstract ? throw node.Problem("'type' is missing") : wanted;
 
-        return Types.Find(type.AsText(), typeof(Asset))
+        return Types.Find(type.AsText(), wanted)
+            ?? Types.Find(type.Text, typeof(Asset))
             ?? Types.Find(type.Text, typeof(Recipe))
             ?? throw type.Problem($"unknown asset type '{type.Text}'");
     }

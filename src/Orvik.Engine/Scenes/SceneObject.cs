@@ -17,7 +17,17 @@ public sealed partial class SceneObject : Entity
 
     public World World { get; }
     public string Tag { get; set; } = WorldSettings.Untagged;
-    public int Layer { get; set; }
+
+    public int Layer
+    {
+        get;
+        set
+        {
+            field = value;
+            // Colliders are filed by layer as well as by place.
+            InvalidatePlacement();
+        }
+    }
 
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;

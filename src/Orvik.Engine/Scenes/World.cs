@@ -36,6 +36,7 @@ public sealed partial class World : IDisposable
         while (Clock.NextPhysicsStep())
         {
             Steps.Run(Steps.PhysicsStep);
+            Physics.ReportContacts();
             Routines.ResumeAfterPhysicsStep();
         }
 

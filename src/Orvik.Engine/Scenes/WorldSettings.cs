@@ -13,6 +13,9 @@ public sealed class WorldSettings : Asset, IValidated
 
     public string[] Tags { get; init; } = [];
 
+    /// <summary>A layer named here starts out touching only the layers listed for it; others touch all.</summary>
+    public Dictionary<string, string[]> LayerContacts { get; init; } = [];
+
     public Vector3 Gravity { get; init; } = new(0, -9.81f, 0);
 
     public InputSettings Input { get; init; } = new();
@@ -24,5 +27,11 @@ public sealed class WorldSettings : Asset, IValidated
     {
         if (Layers.Length is 0 or > LayerMask.LayerCount)
             throw new ContentException($"there must be 1 to {LayerMask.LayerCount} layers");
+
+        foreach (string name in LayerContacts.SelectMany(entry => entry.Value.Prepend(entry.Key)))
+        {
+            if (LayerNamed(name) == NoLayer)
+                throw new ContentException($"the layer contacts name '{name}', which is not a layer");
+        }
     }
 }

@@ -1,0 +1,8 @@
+namespace Orvik.Engine.Physics;
+
+public enum Axis
+{
+    X,
+    Y,
+    Z,
+}

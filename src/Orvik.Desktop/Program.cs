@@ -1,1 +1,3 @@
-return 0;
+using Orvik.Desktop.Launch;
+
+return (int)Launcher.Run(args, Console.Out, Console.Error);

@@ -22,6 +22,9 @@ public sealed class PolledInput
 
     public InputFeed Feed { get; } = new();
 
+    /// <summary>Whether fingers are to be expected. Set it before a scene is loaded.</summary>
+    public bool HasTouchScreen { get; set; }
+
     /// <summary>Pixels since the last frame, x right and y up.</summary>
     public Vector2 MouseMovement { get; private set; }
 

@@ -1,0 +1,98 @@
+using System.CommandLine;
+
+namespace Orvik.Desktop.Launch;
+
+internal sealed class CommandLine
+{
+    /// <summary>Below this a frame would be longer than the clock lets one be.</summary>
+    private static readonly int LeastFps = (int)MathF.Round(1 / Clock.LongestFrameSeconds);
+
+    private readonly RootCommand command = new("Orvik, a third-person melee action game.");
+    private readonly Option<string> scene;
+    private readonly Option<string> content;
+    private readonly Option<bool> touch;
+    private readonly Option<bool> headless;
+    private readonly Option<double?> seconds;
+    private readonly Option<int?> fps;
+    private readonly Option<long?> seed;
+    private readonly Option<string> input;
+    private readonly Option<string> trace;
+    private readonly Option<string> screenshot;
+
+    private CommandLine()
+    {
+        scene = Add<string>(
+            "--scene",
+            "NAME",
+            "demo (the default), course, arena, armoury, scripting or sample."
+        );
+        content = Add<string>("--content", "DIR", "Read the content from this folder.");
+        touch = Add<bool>("--touch", null, "Let the mouse stand in for a finger.");
+        headless = Add<bool>("--headless", null, "Play without a window. Needs --seconds.");
+        seconds = Add<double?>(
+            "--seconds",
+            "S",
+            "End after this much unscaled time, in frames of one length and without waiting."
+        );
+        fps = Add<int?>(
+            "--fps",
+            "N",
+            "Frames a second: exactly so many with --seconds (default 60), else at most."
+        );
+        seed = Add<long?>("--seed", "N", "Seed every random number. With --seconds the default is 0.");
+        input = Add<string>("--input", "FILE", "Play the key presses and mouse movements in this file.");
+        trace = Add<string>("--trace", "FILE", "Write one line of JSON a frame to this file.");
+        screenshot = Add<string>("--screenshot", "FILE", "Save the last frame as a PNG picture.");
+    }
+
+    /// <returns>The options, or nothing when the arguments only asked for the help or the version.</returns>
+    /// <exception cref="StartupException">The arguments make no sense.</exception>
+    public static RunOptions? Parse(string[] arguments, TextWriter output) =>
+        new CommandLine().Read(arguments, output);
+
+    private RunOptions? Read(string[] arguments, TextWriter output)
+    {
+        var result = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (result.Errors is [var error, ..])
+            throw new StartupException($"{error.Message} See 'orvik --help'.");
+        if (result.Action is not null)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output });
+            return null;
+        }
+
+        var options = new RunOptions
+        {
+            Scene = result.GetValue(scene) ?? "demo",
+            ContentFolder = result.GetValue(content),
+            MouseIsFinger = result.GetValue(touch),
+            IsHeadless = result.GetValue(headless),
+            Seconds = result.GetValue(seconds),
+            Fps = result.GetValue(fps),
+            Seed = result.GetValue(seed),
+            InputFile = result.GetValue(input),
+            TraceFile = result.GetValue(trace),
+            ScreenshotFile = result.GetValue(screenshot),
+        };
+        return Complaint(options) is { } complaint ? throw new StartupException(complaint) : options;
+    }
+
+    private static string? Complaint(RunOptions options) =>
+        options switch
+        {
+            { Seconds: { } time } when !double.IsFinite(time) || time < 0 =>
+                "--seconds must be a finite number, 0 or more.",
+            { Fps: { } rate } when rate < LeastFps => $"--fps must be at least {LeastFps}.",
+            { IsHeadless: true, Seconds: null } => "--headless needs --seconds, or the run would never end.",
+            { IsHeadless: true, ScreenshotFile: not null } =>
+                "--screenshot needs a window; leave out --headless.",
+            _ => null,
+        };
+
+    private Option<T> Add<T>(string name, string? valueName, string description)
+    {
+        var option = new Option<T>(name) { HelpName = valueName, Description = description };
+        command.Options.Add(option);
+        return option;
+    }
+}

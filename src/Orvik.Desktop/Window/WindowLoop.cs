@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using Orvik.Desktop.Launch;
+using Raylib_cs;
+
+namespace Orvik.Desktop.Window;
+
+/// <summary>Plays in a window: devices, then the world's step, then drawing and sound, frame after frame.</summary>
+internal static class WindowLoop
+{
+    public static void Play(Playthrough run, RunOptions options)
+    {
+        using var window = new GameWindow(waitsForDisplay: !options.IsTimed, options.Fps);
+        using var screenshot = options.ScreenshotFile is { } path ? UserFiles.Create(path) : null;
+
+        // A timed replay must come out the same whatever the hands at the keyboard do meanwhile.
+        bool isReplay = options.IsTimed && options.InputFile is not null;
+        var devices = isReplay ? null : new Devices(run.World.Input.Feed, options.MouseIsFinger);
+
+        long frameStart = Stopwatch.GetTimestamp();
+        for (bool isLast = false; !isLast; )
+        {
+            long now = Stopwatch.GetTimestamp();
+            float elapsed = (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            frameStart = now;
+
+            devices?.Poll();
+            run.World.Stage.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            run.Step(options.IsTimed ? options.TimedFrameSeconds : elapsed);
+            isLast = run.IsOver || Raylib.WindowShouldClose();
+
+            Raylib.BeginDrawing();
+            if (isLast && screenshot is not null)
+                GameWindow.Capture(screenshot);
+            Raylib.EndDrawing();
+        }
+    }
+}

@@ -1,0 +1,49 @@
+namespace Orvik_ThirdPerson;
+
+/// <summary>An area of the screen on which one finger drags the camera. While it runs, the mouse does not.</summary>
+[ExecutionOrder(AfterTheSampler)]
+public sealed class MobileCameraInputController : Behaviour, IPointerListener
+{
+    private const int AfterTheSampler = 10;
+    private const int NoFinger = -1;
+
+    public LocomotionInputManager locomotionInput = null!;
+
+    private int currentTouchId = NoFinger;
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        var touches = World.Input.Touches;
+        for (int i = 0; i < touches.Count && currentTouchId == NoFinger; i++)
+        {
+            if (touches[i].Phase == TouchPhase.Began)
+                currentTouchId = touches[i].FingerId;
+        }
+    }
+
+    public void OnPointerUp(PointerEvent pointer) => currentTouchId = NoFinger;
+
+    protected override void OnFrame()
+    {
+        locomotionInput.CameraInput = Vector2.Zero;
+        if (currentTouchId < 0 || World.Input.Touches.Count == 0)
+            return;
+
+        var touch = TrackedTouch();
+        if (touch is { Phase: TouchPhase.Moved } moved)
+            locomotionInput.CameraInput = moved.Movement;
+        else if (touch is null or { Phase: TouchPhase.Ended or TouchPhase.Canceled })
+            currentTouchId = NoFinger;
+    }
+
+    private Touch? TrackedTouch()
+    {
+        var touches = World.Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].FingerId == currentTouchId)
+                return touches[i];
+        }
+        return null;
+    }
+}

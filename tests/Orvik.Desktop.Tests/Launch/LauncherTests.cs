@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Orvik.Desktop.Launch;
+
+namespace Orvik.Desktop.Tests.Launch;
+
+public sealed class LauncherTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("orvik").FullName;
+    private readonly StringWriter output = new();
+    private readonly StringWriter log = new();
+
+    public LauncherTests()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "scenes"));
+        Write("settings.json", """{ "type": "WorldSettings" }""");
+        WriteScene("""{ "name": "Nothing" }""");
+    }
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        output.Dispose();
+        log.Dispose();
+    }
+
+    [Theory]
+    [InlineData("--headless --seconds 1 --fast", "--fast")]
+    [InlineData("--headless --seconds soon", "soon")]
+    [InlineData("--headless --seconds -1", "--seconds")]
+    [InlineData("--headless --seconds NaN", "--seconds")]
+    [InlineData("--headless --seconds 1 --fps 0", "--fps")]
+    [InlineData("--headless", "--seconds")]
+    [InlineData("--headless --seconds 1 --screenshot a.png", "--screenshot")]
+    [InlineData("--headless --seconds 1 --scene moon", "no scene 'moon'. Try: demo.")]
+    [InlineData("--headless --seconds 1 --scene ../settings", "no scene")]
+    [InlineData("--headless --seconds 1 --input nowhere.txt", "nowhere.txt")]
+    [InlineData("--headless --seconds 1 --trace no/such/folder.jsonl", "no/such/folder.jsonl")]
+    public void Bad_arguments_end_with_one_message(string arguments, string complaint) =>
+        AssertRefused(Run(arguments.Split(' ')), complaint);
+
+    [Theory]
+    [InlineData("""{ "name": }""", "scenes/demo.json:2")]
+    [InlineData("""{ "name": "A", "components": { "Teapot": {} } }""", "Teapot")]
+    [InlineData("""{ "name": "A", "components": { "Camera": { "zoom": 2 } } }""", "zoom")]
+    [InlineData("""{ "name": "A", "components": { "Canvas": { "space": "Outer" } } }""", "Outer")]
+    [InlineData("""{ "name": "A", "template": "templates/lost" }""", "templates/lost")]
+    [InlineData("""{ "name": "A", "position": [0, 1e999, 0] }""", "position")]
+    public void Bad_content_ends_with_one_message_that_names_the_place(string sceneObject, string complaint)
+    {
+        WriteScene(sceneObject);
+        AssertRefused(Run("--headless", "--seconds", "1"), complaint);
+        Assert.Contains("scenes/demo.json:2", log.ToString());
+    }
+
+    [Fact]
+    public void A_bad_input_file_is_refused_with_its_line()
+    {
+        string input = Write("keys.txt", "0 down W\n1 hop");
+        AssertRefused(Run("--headless", "--seconds", "1", "--input", input), "keys.txt:2");
+    }
+
+    [Fact]
+    public void Help_is_printed_and_nothing_is_played()
+    {
+        Assert.Equal(ExitStatus.Clean, Run("--help"));
+        Assert.Contains("--screenshot", output.ToString());
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_does_not_crash()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        var start = new ProcessStartInfo("dotnet", [typeof(Launcher).Assembly.Location, "--content", folder])
+        {
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = "" },
+        };
+        using var program = Process.Start(start)!;
+        log.Write(program.StandardError.ReadToEnd());
+        program.WaitForExit();
+        AssertRefused((ExitStatus)program.ExitCode, "no display");
+    }
+
+    private ExitStatus Run(params string[] arguments) =>
+        Launcher.Run(["--content", folder, .. arguments], output, log);
+
+    private void AssertRefused(ExitStatus status, string complaint)
+    {
+        Assert.Equal(ExitStatus.CouldNotStart, status);
+        Assert.Contains(complaint, Assert.Single(log.ToString().Trim().Split('\n')));
+    }
+
+    private void WriteScene(string sceneObject) =>
+        Write("scenes/demo.json", $$"""{ "type": "Scene", "objects": [{{"\n"}}{{sceneObject}}] }""");
+
+    private string Write(string file, string text)
+    {
+        string path = Path.Combine(folder, file);
+        File.WriteAllText(path, text);
+        return path;
+    }
+}

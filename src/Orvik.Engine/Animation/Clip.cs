@@ -41,6 +41,9 @@ public sealed class Clip : Asset
 
     internal ParameterCurve[] Curves { get; }
 
+    /// <summary>Metres from where the root starts to where it ends.</summary>
+    internal float Stride => rootPath.Length == 0 ? 0 : rootPath[^1].Travel.Length();
+
     /// <summary>Writes the pose at a time in seconds, which may lie beyond either end.</summary>
     public void Sample(float time, Pose into) => SampleAtPhase(Wrap(time / Length), into);
 

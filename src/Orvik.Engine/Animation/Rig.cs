@@ -56,6 +56,9 @@ public sealed class Rig : Asset, IValidated
     /// <summary>Where a bone rests relative to its parent.</summary>
     public Vector3 RestOffset(int bone) => RestOffsets[bone];
 
+    /// <summary>Whether a clip was made for a rig with these bones.</summary>
+    public bool Fits(Clip clip) => clip.Rig.Parents.AsSpan().SequenceEqual(Parents);
+
     public void Validate()
     {
         if (Bones.Length == 0)

@@ -1,0 +1,127 @@
+namespace Orvik.Engine.Animation;
+
+/// <summary>One play of a state: its time, the weights of its clips, and how far it has faded in.</summary>
+internal sealed class StatePlayer(int mostClips, AnimationController controller, ParameterSet parameters)
+{
+    /// <summary>Metres that a clip counts as travelling when it plays on the spot.</summary>
+    private const float LeastStride = 0.05f;
+
+    private readonly Clip[] clips = new Clip[mostClips];
+    private readonly float[] weights = new float[mostClips];
+    private double elapsed;
+    private float playsPerSecond;
+    private bool isMirrored;
+
+    public ControllerState State { get; private set; } = null!;
+    public double Phase { get; private set; }
+    public float FadeSeconds { get; set; }
+    public float Length => 1 / playsPerSecond;
+    public bool IsEmpty => State.Leaves.Length == 0;
+
+    /// <summary>Its share against everything that was playing when it was entered.</summary>
+    public float Presence => Scalars.Ease(Scalars.Progress((float)elapsed, FadeSeconds));
+
+    public StateInfo Info
+    {
+        get
+        {
+            int first = weights.AsSpan().IndexOfAnyExcept(0);
+            return new StateInfo(
+                State.Name,
+                State.Key,
+                Length,
+                (float)Phase,
+                first < 0 ? null : clips[first]
+            );
+        }
+    }
+
+    public void Start(ControllerState state)
+    {
+        (State, Phase, elapsed, FadeSeconds) = (state, 0, 0, 0);
+        isMirrored = state.MirrorKey is { } key && parameters[key].Value != 0;
+        for (int i = 0; i < state.Leaves.Length; i++)
+            clips[i] = controller.Resolve(state.Leaves[i].Clip);
+        Weigh();
+    }
+
+    public void TakeUp(StatePlayer other)
+    {
+        Start(other.State);
+        (Phase, elapsed, FadeSeconds, isMirrored) = (
+            other.Phase,
+            other.elapsed,
+            other.FadeSeconds,
+            other.isMirrored
+        );
+    }
+
+    /// <summary>Moves on, and returns the share that it has taken of the weight on offer.</summary>
+    public float Advance(float seconds, float weight, Evaluation evaluation)
+    {
+        Weigh();
+        var (phaseBefore, elapsedBefore) = (Phase, elapsed);
+        Phase += seconds * playsPerSecond;
+        elapsed += seconds;
+
+        weight *= Presence;
+        for (int i = 0; i < State.Leaves.Length; i++)
+        {
+            if (weights[i] <= 0)
+                continue;
+            double from = ClipPhase(i, phaseBefore, elapsedBefore);
+            evaluation.Count(clips[i], from, ClipPhase(i, Phase, elapsed), weight * weights[i], isMirrored);
+        }
+        return weight;
+    }
+
+    public void Sample(Pose into, Evaluation evaluation)
+    {
+        var spare = evaluation.Borrow();
+        float total = 0;
+        for (int i = 0; i < State.Leaves.Length; i++)
+        {
+            if (weights[i] <= 0)
+                continue;
+            bool isFirst = total == 0;
+            total += weights[i];
+            clips[i].SampleAtPhase(clips[i].Wrap(ClipPhase(i, Phase, elapsed)), isFirst ? into : spare);
+            if (!isFirst)
+                into.Blend(into, spare, weights[i] / total);
+        }
+        evaluation.Return(spare);
+        if (isMirrored)
+            into.Mirror();
+    }
+
+    private double ClipPhase(int index, double phase, double seconds)
+    {
+        var leaf = State.Leaves[index];
+        double plays = leaf.OwnClock ? seconds * MathF.Abs(leaf.Speed) / clips[index].Length : phase;
+        return leaf.Speed < 0 ? 1 - plays : plays;
+    }
+
+    private void Weigh()
+    {
+        Array.Clear(weights);
+        if (!IsEmpty)
+            State.Weigh(1, parameters, weights);
+        playsPerSecond = Pace(ownClock: false) ?? Pace(ownClock: true) ?? 1;
+    }
+
+    // Blended strides cover the blended speed only when each clip has a say in the pace by the length of its
+    // stride. Any other mean lets the feet slide between a walk and a run.
+    private float? Pace(bool ownClock)
+    {
+        var (speed, stride) = (0f, 0f);
+        for (int i = 0; i < State.Leaves.Length; i++)
+        {
+            if (weights[i] <= 0 || State.Leaves[i].OwnClock != ownClock)
+                continue;
+            float share = weights[i] * MathF.Max(clips[i].Stride, LeastStride);
+            stride += share;
+            speed += share * MathF.Abs(State.Leaves[i].Speed) / clips[i].Length;
+        }
+        return speed > 0 ? speed / stride : null;
+    }
+}

@@ -14,7 +14,7 @@ public sealed class Figure : Recipe
 
     public required Dictionary<string, Colour> Palette { get; init; }
 
-    public required Dictionary<string, Loft?> Parts { get; init; }
+    public required Dictionary<string, Loft> Parts { get; init; }
 
     public override Asset Build()
     {
@@ -23,7 +23,7 @@ public sealed class Figure : Recipe
         {
             try
             {
-                foreach (var facet in part?.Facets(this) ?? [])
+                foreach (var facet in part.Facets(this))
                     mesh.Add(facet);
             }
             catch (ContentException failure)

@@ -33,7 +33,7 @@ public sealed class Loft : IValidated
     /// <summary>Scales every ring's width and depth, to fit a borrowed part to another build.</summary>
     public Vector2 Girth { get; init; } = Vector2.One;
 
-    public Dictionary<string, Mark?> Marks { get; init; } = [];
+    public Dictionary<string, Mark> Marks { get; init; } = [];
 
     private bool GoesRound => Arc.Y - Arc.X >= 360;
 
@@ -54,7 +54,7 @@ public sealed class Loft : IValidated
         if (!Sheet)
             skin.AddRange([.. Cap(sections[0]).Select(facet => facet.Reversed), .. Cap(sections[^1])]);
 
-        List<Facet> all = [.. skin, .. Marks.Values.SelectMany(mark => mark?.PaintOn(skin, figure) ?? [])];
+        List<Facet> all = [.. skin, .. Marks.Values.SelectMany(mark => mark.PaintOn(skin, figure))];
         if (Sheet)
             all.AddRange(
                 skin.Select(facet => facet.Reversed with { Colour = facet.Colour.Shaded(LiningShade) })

@@ -127,7 +127,10 @@ internal sealed partial class ValueReader(ContentLibrary library)
 
         var map = (IDictionary)
             Activator.CreateInstance(type.IsInterface ? typeof(Dictionary<,>).MakeGenericType(parts) : type)!;
-        foreach (var entry in node.Expect(NodeKind.Object).Children)
+        // Null takes out an entry that came from the asset's basis.
+        foreach (
+            var entry in node.Expect(NodeKind.Object).Children.Where(entry => entry.Kind != NodeKind.Null)
+        )
             map[parts[0].IsEnum ? ReadEnumMember(parts[0], entry.Key, entry) : entry.Key] = Read(
                 parts[1],
                 entry,

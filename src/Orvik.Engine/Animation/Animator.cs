@@ -15,7 +15,7 @@ public sealed partial class Animator : Behaviour, IValidated
     private Rig? rig;
     private AnimationController? controller;
     private ControllerNode? ownController;
-    private PoseGraph? takenOverBy;
+    private PoseOutput? takenOverBy;
     private Evaluation evaluation = null!;
 
     /// <summary>Left out, it is the rig of the controller's clips.</summary>
@@ -57,7 +57,7 @@ public sealed partial class Animator : Behaviour, IValidated
     /// <summary>This frame's turn, to be applied as <c>rotation * RootTurn</c>.</summary>
     public Quaternion RootTurn { get; private set; } = Quaternion.Identity;
 
-    private PoseNode? Output => takenOverBy?.Output ?? ownController;
+    private PoseNode? Output => takenOverBy?.Source ?? ownController;
 
     /// <summary>The controller that answers for the animator: the last one laid into the graph.</summary>
     internal ControllerNode? LeadingController => Output?.LeadingController;
@@ -68,11 +68,11 @@ public sealed partial class Animator : Behaviour, IValidated
             throw new ContentException($"the clip '{stranger.Name}' is not for the rig '{Rig.Name}'");
     }
 
-    internal void HandOverTo(PoseGraph graph) => takenOverBy = graph;
+    internal void HandOverTo(PoseOutput output) => takenOverBy = output;
 
-    internal void TakeBackFrom(PoseGraph graph)
+    internal void TakeBackFrom(PoseOutput output)
     {
-        if (takenOverBy != graph)
+        if (takenOverBy != output)
             return;
         ownController = NodeFor(controller);
         takenOverBy = null;

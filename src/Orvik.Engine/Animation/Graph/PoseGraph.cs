@@ -4,27 +4,22 @@ namespace Orvik.Engine.Animation;
 /// A tree of nodes that poses an animator in place of its own controller, in scaled time, from
 /// <see cref="Play"/> until <see cref="Stop"/>.
 /// </summary>
-public sealed class PoseGraph(string name, Animator animator)
+public sealed class PoseGraph(string name, PoseOutput output)
 {
     public string Name => name;
 
-    /// <summary>The node whose pose the animator shows.</summary>
-    public PoseNode? Output { get; private set; }
-
     /// <summary>The nodes that are connected to the output.</summary>
-    public int NodeCount => Output?.NodeCount ?? 0;
+    public int NodeCount => output.Source?.NodeCount ?? 0;
 
-    public void Play(PoseNode output)
-    {
-        Output = output;
-        animator.HandOverTo(this);
-    }
+    private Animator Animator => output.Animator;
+
+    public void Play() => Animator.HandOverTo(output);
 
     /// <summary>Lets go of every node. The animator carries on with its own controller.</summary>
     public void Stop()
     {
-        animator.TakeBackFrom(this);
-        Output = null;
+        Animator.TakeBackFrom(output);
+        output.Source = null;
     }
 
     /// <exception cref="ArgumentException">The clip is for another rig.</exception>
@@ -40,12 +35,12 @@ public sealed class PoseGraph(string name, Animator animator)
     {
         foreach (var clip in controller.Clips)
             RequireFit(clip);
-        return new ControllerNode(animator, controller);
+        return new ControllerNode(Animator, controller);
     }
 
     private void RequireFit(Clip clip)
     {
-        if (!animator.Rig.Fits(clip))
-            throw new ArgumentException($"The clip '{clip.Name}' is not for the rig of '{animator.Name}'.");
+        if (!Animator.Rig.Fits(clip))
+            throw new ArgumentException($"The clip '{clip.Name}' is not for the rig of '{Animator.Name}'.");
     }
 }

@@ -1,0 +1,20 @@
+namespace Orvik_ThirdPerson;
+
+/// <summary>One link of an <see cref="ActionChain"/>: some content, laid over everything that was there before it.</summary>
+public sealed class ActionNode
+{
+    internal ActionNode(PoseNode content, BodyMask? mask) =>
+        Blend = new BlendNode(overlay: content) { Mask = mask };
+
+    /// <summary>The content's share of the pose.</summary>
+    public float Weight
+    {
+        get => Blend.Weight;
+        internal set => Blend.Weight = value;
+    }
+
+    internal BlendNode Blend { get; }
+    internal bool IsMaskedLayer => Blend.Mask is not null;
+    internal bool IsLoop { get; set; }
+    internal bool IsFadingIn { get; set; }
+}

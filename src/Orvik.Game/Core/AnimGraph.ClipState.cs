@@ -1,0 +1,46 @@
+namespace Orvik_ThirdPerson;
+
+public sealed partial class AnimGraph
+{
+    public readonly CurrentClipStateInfo currentClipStateInfo = new();
+
+    public AnimGraphClipInfo? currentClipInfo => currentClipStateInfo.currentClipInfo;
+
+    /// <summary>The clip of the action that started last.</summary>
+    public ClipPlayback LatestPlayback { get; private set; } = ClipPlayback.None;
+
+    // The routines of overlapping actions resume in no useful order. Whoever reads the shared state between two
+    // rounds of them should find the clip that shows, so the latest action has the last word.
+    protected override void OnAnimate()
+    {
+        if (!LatestPlayback.IsOver)
+            Publish(LatestPlayback);
+    }
+
+    private void Publish(ClipPlayback playback)
+    {
+        currentClipStateInfo.timer = playback.Timer;
+        currentClipStateInfo.deltaTime = playback.DeltaTime;
+        currentClipStateInfo.normalizedTime = playback.NormalizedTime;
+    }
+
+    /// <summary>
+    /// One record for all of a graph's actions. Each writes its times in its own step, so a routine that starts a
+    /// clip and then waits frame by frame reads its own. The first action to end clears the description.
+    /// </summary>
+    public sealed class CurrentClipStateInfo
+    {
+        public AnimGraphClipInfo? currentClipInfo;
+        public float normalizedTime;
+
+        /// <summary>Seconds of clip time since the action started.</summary>
+        public float timer;
+
+        /// <summary>Seconds of clip time in the latest step.</summary>
+        public float deltaTime;
+
+        public float clipLength;
+
+        public bool isPlayingAnimation => currentClipInfo is not null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Orvik_ThirdPerson;
+
+public enum ModifierType
+{
+    Constant,
+    Curve,
+}

@@ -1,0 +1,27 @@
+namespace Orvik_ThirdPerson;
+
+/// <summary>
+/// Finds the types that clip events name. Only the game's own are to be found: content must not be able to
+/// reach into the runtime.
+/// </summary>
+public static class TypeCache
+{
+    internal static readonly Dictionary<string, Type> _cachedTypes = [];
+
+    /// <summary>By simple name, or else by full name. A miss is reported to the log, every time.</summary>
+    public static Type? FindTypeByName(string className, Log? log = null)
+    {
+        if (_cachedTypes.TryGetValue(className, out var type))
+            return type;
+
+        var types = typeof(TypeCache).Assembly.GetTypes();
+        type =
+            Array.Find(types, each => each.Name == className)
+            ?? Array.Find(types, each => each.FullName == className);
+        if (type is null)
+            log?.Warning($"Type '{className}' not found in any loaded assembly.");
+        else
+            _cachedTypes[className] = type;
+        return type;
+    }
+}

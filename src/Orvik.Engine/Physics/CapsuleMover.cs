@@ -55,7 +55,7 @@ public sealed partial class CapsuleMover : ConvexCollider, IValidated
 
         var body = Shape;
         LookAround(body, motion.Length());
-        body = body.MovedBy(surroundings.WayOut(body));
+        body = body.MovedBy(surroundings.WayOut(body, StepHeight));
         body = Slide(body, MeetNeighbours(body), out _);
 
         var start = body.Centre;
@@ -73,9 +73,16 @@ public sealed partial class CapsuleMover : ConvexCollider, IValidated
             );
     }
 
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        World.Physics.Movers.Add(this);
+    }
+
     protected internal override void OnDisable()
     {
         base.OnDisable();
+        World.Physics.Movers.Remove(this);
         Velocity = Vector3.Zero;
     }
 

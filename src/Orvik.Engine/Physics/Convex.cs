@@ -4,7 +4,7 @@ namespace Orvik.Engine.Physics;
 /// A convex shape in world space: a point, segment, box or triangle, thickened by a radius. Queries are
 /// asked with these, and every collider is made of them.
 /// </summary>
-public readonly struct Convex
+public readonly partial struct Convex
 {
     // The corners of a triangle; for the other shapes, half-axes about the centre.
     private readonly Vector3 a;

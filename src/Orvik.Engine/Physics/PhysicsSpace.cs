@@ -35,6 +35,8 @@ public sealed partial class PhysicsSpace
     /// <summary>Metres per second squared.</summary>
     public Vector3 Gravity => world.Settings.Gravity;
 
+    internal List<CapsuleMover> Movers { get; } = [];
+
     internal long NextRank() => ranks++;
 
     internal TriangleSet TrianglesOf(Mesh mesh) =>

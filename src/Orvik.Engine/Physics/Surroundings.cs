@@ -51,12 +51,16 @@ internal sealed class Surroundings
     }
 
     /// <summary>The shift that takes a shape out of what it has been put inside.</summary>
-    public Vector3 WayOut(in Convex shape)
+    /// <param name="stepHeight">
+    /// It is lifted straight out of anything this low, so that feet set a little into a ramp or a stair do
+    /// not creep down it.
+    /// </param>
+    public Vector3 WayOut(in Convex shape, float stepHeight = 0)
     {
         var shift = Vector3.Zero;
         for (int round = 0; round < MostPushes; round++)
         {
-            var push = DeepestPush(shape.MovedBy(shift));
+            var push = DeepestPush(shape.MovedBy(shift), shape.Bounds.Min.Y + stepHeight);
             if (push.LengthSquared() < Tolerance * Tolerance)
                 break;
             shift += push;
@@ -64,7 +68,7 @@ internal sealed class Surroundings
         return shift;
     }
 
-    private Vector3 DeepestPush(in Convex shape)
+    private Vector3 DeepestPush(in Convex shape, float liftBelow)
     {
         var bounds = shape.Bounds;
         var deepest = Vector3.Zero;
@@ -78,6 +82,10 @@ internal sealed class Surroundings
 
             var push =
                 gap.Normal == default ? ShortestExit(shape, piece.Shape) : gap.Normal * (float)-gap.Width;
+            if (gap.Normal.Y > 0 && gap.Point.Y <= liftBelow)
+                push =
+                    Directions.Up
+                    * MathF.Min(push.Length() / gap.Normal.Y, gap.Point.Y - bounds.Min.Y + push.Length());
             if (push.LengthSquared() > deepest.LengthSquared())
                 deepest = push;
         }

@@ -1,0 +1,209 @@
+namespace Orvik.Engine.Navigation;
+
+/// <summary>
+/// Where agents can walk: a mesh of square cells, in as many storeys as the level has. Each cell knows how far
+/// it is from a wall or a drop, and the edge of the walkable ground is where that distance, blended between
+/// cells, falls to an agent's radius. So agents glide along slanting walls although the cells are square.
+/// </summary>
+internal sealed partial class NavMesh
+{
+    public const int AnyIsland = -1;
+
+    /// <summary>Metres between the points at which a line is tested.</summary>
+    private const float Pace = Grid.CellSize / 2;
+
+    /// <summary>Metres by which a straight line may cut a corner, so that one along a wall counts as clear.</summary>
+    private const float CornerCutting = 0.05f;
+
+    /// <summary>Metres inside the edge to which a sliding agent is put back.</summary>
+    private const float EdgeMargin = 0.005f;
+
+    /// <summary>Something up to this many metres above or below a floor is on it, with no need to look further.</summary>
+    private const float SameFloor = 0.5f;
+
+    private readonly Grid grid;
+    private readonly float agentRadius;
+    private readonly Cell[] cells;
+
+    /// <summary>Each column's first cell. A column's cells end where those of the next begin.</summary>
+    private readonly int[] firstCells;
+
+    public PathFinder PathFinder { get; }
+
+    public ref readonly Cell this[int cell] => ref cells[cell];
+
+    public Spot MiddleOf(int cell) => new(grid.Middle(cells[cell].X, cells[cell].Z, cells[cell].Floor), cell);
+
+    /// <summary>Of the four cells that a spot lies between, one that belongs to an island.</summary>
+    public int AnchorOf(in Spot spot)
+    {
+        var (alongX, alongZ, across) = CellsAround(spot.Cell, spot.Position - MiddleOf(spot.Cell).Position);
+        int anchor = spot.Cell;
+        foreach (int other in (ReadOnlySpan<int>)[alongX, alongZ, across])
+        {
+            if (cells[anchor].Island == 0 && other != Cell.None)
+                anchor = other;
+        }
+        return anchor;
+    }
+
+    public int IslandOf(in Spot spot) => cells[AnchorOf(spot)].Island;
+
+    /// <summary>Finds the walkable spot nearest to a position, no farther away than a reach.</summary>
+    public bool TryFind(Vector3 position, float reach, int island, out Spot spot)
+    {
+        var (x, z) = grid.ColumnAt(position);
+        var (first, end) = CellsIn(x, z);
+        for (int cell = first; cell < end; cell++)
+        {
+            var ground = GroundAt(cell, position);
+            spot = new Spot(position with { Y = ground.Height }, cell);
+            bool isUnderfoot =
+                MathF.Abs(ground.Height - position.Y) <= SameFloor && ground.Clearance >= agentRadius;
+            if (isUnderfoot && (island == AnyIsland || IslandOf(spot) == island))
+                return true;
+        }
+
+        int nearest = NearestCell(position, reach, island);
+        spot = nearest == Cell.None ? default : MiddleOf(nearest);
+        if (nearest != Cell.None)
+            spot = Slide(spot, (position - spot.Position).Flat().NoLongerThan(Grid.CellSize));
+        return nearest != Cell.None;
+    }
+
+    /// <summary>Whether an agent can walk from one spot to another in a straight line.</summary>
+    public bool IsClear(in Spot from, in Spot to)
+    {
+        var way = to.Position - from.Position;
+        int paces = (int)(way.Flat().Length() / Pace) + 1;
+        int cell = from.Cell;
+        for (int i = 1; i <= paces; i++)
+        {
+            var position = i < paces ? from.Position + way * ((float)i / paces) : to.Position;
+            cell = CellUnder(position, cell);
+            if (cell == Cell.None)
+                return false;
+            bool isNearEdge = cells[cell].Clearance < agentRadius + Grid.CellSize;
+            if (isNearEdge && GroundAt(cell, position).Clearance < agentRadius - CornerCutting)
+                return false;
+        }
+        return cell == to.Cell;
+    }
+
+    /// <summary>Moves by the level part of a motion, following the ground and sliding along its edges.</summary>
+    public Spot Slide(Spot spot, Vector3 motion)
+    {
+        int paces = (int)(motion.Flat().Length() / Pace) + 1;
+        var pace = motion.Flat() / paces;
+        for (int i = 0; i < paces; i++)
+        {
+            if (!TryPace(ref spot, pace))
+                break;
+        }
+        return spot;
+    }
+
+    private bool TryPace(ref Spot spot, Vector3 pace)
+    {
+        const int MostCorrections = 3;
+        var (position, cell) = (spot.Position + pace, spot.Cell);
+        for (int i = 0; i <= MostCorrections; i++)
+        {
+            cell = CellUnder(position, cell);
+            if (cell == Cell.None)
+                return false;
+
+            var (height, clearance, inward) = GroundAt(cell, position);
+            if (clearance >= agentRadius)
+            {
+                spot = new Spot(position with { Y = height }, cell);
+                return true;
+            }
+            if (inward.IsZero())
+                return false;
+            position += (
+                inward * (agentRadius + EdgeMargin - clearance) / inward.LengthSquared()
+            ).NoLongerThan(Pace);
+        }
+        return false;
+    }
+
+    /// <summary>Steps from a cell to the one under a position that is at most one column away.</summary>
+    private int CellUnder(Vector3 position, int cell)
+    {
+        var (x, z) = grid.ColumnAt(position);
+        if (x != cells[cell].X)
+            cell = cells[cell].Beside[x < cells[cell].X ? Cell.West : Cell.East];
+        if (cell != Cell.None && z != cells[cell].Z)
+            cell = cells[cell].Beside[z < cells[cell].Z ? Cell.South : Cell.North];
+        return cell;
+    }
+
+    private (int AlongX, int AlongZ, int Across) CellsAround(int cell, Vector3 offset)
+    {
+        int sideX = offset.X < 0 ? Cell.West : Cell.East;
+        int sideZ = offset.Z < 0 ? Cell.South : Cell.North;
+        return (cells[cell].Beside[sideX], cells[cell].Beside[sideZ], Diagonal(cell, sideX, sideZ));
+    }
+
+    private int Diagonal(int cell, int side, int otherSide)
+    {
+        var (one, other) = (cells[cell].Beside[side], cells[cell].Beside[otherSide]);
+        return one != Cell.None && other != Cell.None ? cells[one].Beside[otherSide] : Cell.None;
+    }
+
+    /// <summary>Height and clearance blended between four cells, and the gradient of the clearance.</summary>
+    private (float Height, float Clearance, Vector3 Inward) GroundAt(int cell, Vector3 position)
+    {
+        var offset = (position - MiddleOf(cell).Position) / Grid.CellSize;
+        var (alongX, alongZ, across) = CellsAround(cell, offset);
+        var (own, x, z, xz) = (Sample(cell), Sample(alongX), Sample(alongZ), Sample(across));
+
+        var (shareX, shareZ) = (MathF.Abs(offset.X), MathF.Abs(offset.Z));
+        var (near, far) = (Vector2.Lerp(own, x, shareX), Vector2.Lerp(z, xz, shareX));
+        var blended = Vector2.Lerp(near, far, shareZ);
+        var rise = new Vector3(float.Lerp(x.Y - own.Y, xz.Y - z.Y, shareZ), 0, far.Y - near.Y);
+        var signs = new Vector3(offset.X < 0 ? -1 : 1, 0, offset.Z < 0 ? -1 : 1);
+        return (blended.X, blended.Y, rise * signs / Grid.CellSize);
+
+        Vector2 Sample(int other) =>
+            other == Cell.None
+                ? new(cells[cell].Floor, -Grid.CellSize / 2)
+                : new(cells[other].Floor, cells[other].Clearance);
+    }
+
+    private (int First, int End) CellsIn(int x, int z) =>
+        grid.Contains(x, z) ? (firstCells[grid.IndexOf(x, z)], firstCells[grid.IndexOf(x, z) + 1]) : default;
+
+    // Searches square rings outward until no column of the next one could hold anything nearer.
+    private int NearestCell(Vector3 position, float reach, int island)
+    {
+        var (middleX, middleZ) = grid.ColumnAt(Vector3.Clamp(position, grid.Bounds.Min, grid.Bounds.Max));
+        int nearest = Cell.None;
+        int rings = Math.Max(grid.Width, grid.Depth);
+        for (int ring = 0; ring <= rings && (ring - 1) * Grid.CellSize < reach; ring++)
+        {
+            for (int along = -ring; along <= ring; along++)
+            {
+                Search(middleX + along, middleZ - ring);
+                Search(middleX + along, middleZ + ring);
+                Search(middleX - ring, middleZ + along);
+                Search(middleX + ring, middleZ + along);
+            }
+        }
+        return nearest;
+
+        void Search(int x, int z)
+        {
+            var (first, end) = CellsIn(x, z);
+            for (int cell = first; cell < end; cell++)
+            {
+                if (island == AnyIsland ? cells[cell].Island == 0 : cells[cell].Island != island)
+                    continue;
+                float distance = Vector3.Distance(MiddleOf(cell).Position, position);
+                if (distance < reach)
+                    (nearest, reach) = (cell, distance);
+            }
+        }
+    }
+}

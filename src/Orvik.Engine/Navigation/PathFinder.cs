@@ -1,0 +1,132 @@
+namespace Orvik.Engine.Navigation;
+
+/// <summary>Finds the shortest way across a mesh's cells (A*), then pulls it taut around the corners.</summary>
+internal sealed class PathFinder(NavMesh mesh, int cellCount)
+{
+    private const float Diagonal = 1.41421356f;
+
+    /// <summary>Open ground has a great many equally short ways; this sticks to one instead of trying all.</summary>
+    private const float Eagerness = 1.001f;
+
+    private readonly Visit[] visits = new Visit[cellCount];
+    private readonly PriorityQueue<int, float> open = new();
+    private readonly List<Spot> trail = [];
+    private readonly List<int> bends = [];
+    private int search;
+
+    /// <summary>Replaces a list's contents by the corners between two spots of one island, the first corner last.</summary>
+    public void FindCorners(in Spot from, in Spot to, List<Spot> corners)
+    {
+        corners.Clear();
+        int start = mesh.AnchorOf(from);
+        int goal = mesh.AnchorOf(to);
+        if (!Search(start, goal))
+            return;
+
+        trail.Clear();
+        trail.Add(to);
+        for (int cell = goal; cell != Cell.None; cell = visits[cell].Previous)
+            trail.Add(mesh.MiddleOf(cell));
+        trail.Add(from);
+
+        FindBends();
+        TightenBends();
+        for (int i = 1; i < bends.Count - 1; i++)
+            corners.Add(trail[bends[i]]);
+    }
+
+    private bool Search(int start, int goal)
+    {
+        search++;
+        open.Clear();
+        Reach(start, Cell.None, 0, goal);
+        while (open.TryDequeue(out int cell, out _))
+        {
+            if (cell == goal)
+                return true;
+            if (visits[cell].IsSettled)
+                continue;
+
+            visits[cell].IsSettled = true;
+            float cost = visits[cell].Cost;
+            for (int side = 0; side < 4; side++)
+            {
+                int next = OpenBeside(cell, side);
+                if (next == Cell.None)
+                    continue;
+                Reach(next, cell, cost + 1, goal);
+
+                int turn = (side + 1) % 4;
+                if (
+                    OpenBeside(cell, turn) != Cell.None
+                    && OpenBeside(next, turn) is var across and not Cell.None
+                )
+                    Reach(across, cell, cost + Diagonal, goal);
+            }
+        }
+        return false;
+    }
+
+    private int OpenBeside(int cell, int side) =>
+        mesh[cell].Beside[side] is var other and not Cell.None && mesh[other].Island != 0 ? other : Cell.None;
+
+    private void Reach(int cell, int previous, float cost, int goal)
+    {
+        ref var visit = ref visits[cell];
+        if (visit.Search == search && (visit.IsSettled || visit.Cost <= cost))
+            return;
+
+        visit = new Visit
+        {
+            Search = search,
+            Previous = previous,
+            Cost = cost,
+        };
+        int alongX = Math.Abs(mesh[cell].X - mesh[goal].X);
+        int alongZ = Math.Abs(mesh[cell].Z - mesh[goal].Z);
+        float least = Math.Max(alongX, alongZ) + (Diagonal - 1) * Math.Min(alongX, alongZ);
+        open.Enqueue(cell, cost + least * Eagerness);
+    }
+
+    // Keeps only the last point of the trail that can be seen from the one kept before it.
+    private void FindBends()
+    {
+        bends.Clear();
+        bends.Add(0);
+        for (int i = 2; i < trail.Count; i++)
+        {
+            if (!mesh.IsClear(trail[bends[^1]], trail[i]))
+                bends.Add(i - 1);
+        }
+        bends.Add(trail.Count - 1);
+    }
+
+    // The last point in sight may lie well past the corner that hides the next, so each bend slides back
+    // along the trail to where the way through it is shortest.
+    private void TightenBends()
+    {
+        for (int i = bends.Count - 2; i > 0; i--)
+        {
+            var (before, after) = (trail[bends[i - 1]], trail[bends[i + 1]]);
+            float shortest = LengthThrough(before, trail[bends[i]], after);
+            for (int other = bends[i] - 1; other > bends[i - 1] && mesh.IsClear(trail[other], after); other--)
+            {
+                float length = LengthThrough(before, trail[other], after);
+                if (length < shortest)
+                    (bends[i], shortest) = (other, length);
+            }
+        }
+    }
+
+    private static float LengthThrough(in Spot from, in Spot through, in Spot to) =>
+        Vector3.Distance(from.Position, through.Position) + Vector3.Distance(through.Position, to.Position);
+
+    private struct Visit
+    {
+        /// <summary>The search that wrote this; what earlier ones left behind means nothing.</summary>
+        public int Search;
+        public int Previous;
+        public float Cost;
+        public bool IsSettled;
+    }
+}

@@ -1,9 +1,56 @@
+using Orvik_ThirdPerson;
+using Orvik.Engine.Animation;
+using Orvik.Engine.Physics;
+
 namespace Orvik.Desktop.Tracing;
 
+/// <summary>Reads what a trace says about a frame out of the world.</summary>
 internal sealed class Observer
 {
-    private readonly List<CharacterRecord> characters = [];
+    private const int Decimals = 4;
 
-    public FrameRecord Observe(World world) =>
-        new(world.Clock.RealTime, world.Clock.Scale, null, null, characters);
+    private readonly Dictionary<SceneObject, string> names = [];
+
+    public FrameRecord Observe(World world)
+    {
+        var host = world.Find<PlayerController>();
+        var characters = world
+            .FindAll<CapsuleMover>()
+            .Select(mover => mover.Owner)
+            .OrderBy(character => character != host?.Owner);
+        return new FrameRecord(
+            Rounded(world.Clock.RealTime),
+            world.Clock.Scale,
+            world.MainCamera is { } camera ? Rounded(camera.Owner.Position) : null,
+            host?.CurrentSystemState,
+            [.. characters.Select(Describe)]
+        );
+    }
+
+    private CharacterRecord Describe(SceneObject character) =>
+        new(
+            NameOf(character),
+            Rounded(character.Position),
+            Rounded(character.Rotation.ToEuler().Y) % 360,
+            character.Find<Animator>() is { } animator
+                ? animator.NextState().Name ?? animator.CurrentState().Name
+                : null
+        );
+
+    /// <summary>Namesakes are numbered as they appear, and keep their numbers for as long as they live.</summary>
+    private string NameOf(SceneObject character)
+    {
+        if (names.TryGetValue(character, out string? name))
+            return name;
+
+        name = character.Name;
+        for (int number = 2; names.Any(known => known.Value == name && known.Key.IsAlive()); number++)
+            name = $"{character.Name} {number}";
+        return names[character] = name;
+    }
+
+    // Adding zero turns a negative zero into a plain one.
+    private static double Rounded(double value) => Math.Round(value, Decimals) + 0.0;
+
+    private static double[] Rounded(Vector3 point) => [Rounded(point.X), Rounded(point.Y), Rounded(point.Z)];
 }

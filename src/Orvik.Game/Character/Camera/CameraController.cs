@@ -1,0 +1,177 @@
+namespace Orvik_ThirdPerson;
+
+/// <summary>The follow camera: it orbits the player, trails it softly and keeps out of the scenery.</summary>
+public sealed partial class CameraController : Behaviour
+{
+    /// <summary>Metres behind the target from which a scene's first frames sweep in.</summary>
+    private const float OpeningSweep = 4;
+
+    [Hint("Target to follow")]
+    public SceneObject followTarget = null!;
+
+    [Hint("Layers to check for collision")]
+    public LayerMask collisionLayers = LayerMask.Default;
+
+    [Hint(
+        "This value must be set before starting play mode. It cannot be changed while the game is running."
+    )]
+    public bool lockCursor = true;
+
+    [Hint("Smooth time to use when camera distance is changed")]
+    public float distanceSmoothTime = 0.3f;
+
+    [Hint("Smooth time to use when camera distance is changed due to a collision")]
+    public float distanceSmoothTimeWhenOcluded = 0;
+
+    [Hint("Smooth time to use when the framing offset is changed")]
+    public float framingSmoothTime = 0.5f;
+
+    [Hint("Metres by which the collision rays are spread to each side.")]
+    public float collisionPadding = 0.05f;
+
+    [Hint(
+        "This value must be set before starting play mode. It cannot be changed while the game is running."
+    )]
+    public float nearClipPlane = 0.1f;
+
+    private Camera camera = null!;
+    private LocomotionInputManager input = null!;
+    private PlayerController playerController = null!;
+    private LocomotionController locomotionController = null!;
+
+    /// <summary>The corners of the near plane and the eye, in the camera's own space.</summary>
+    private Vector3[] nearPlanePoints = [];
+
+    private Vector3 currentFollowPos;
+    private Vector3 followSmoothVel;
+    private Vector3 currFramingOffset;
+    private Vector3 framingSmoothVel;
+    private float currDistance;
+    private float distSmoothVel;
+
+    protected override void OnCreate()
+    {
+        camera = Owner.Require<Camera>();
+        camera.NearPlane = nearClipPlane;
+        input = World.Find<LocomotionInputManager>()!;
+        playerController = followTarget.FindAbove<PlayerController>()!;
+        locomotionController = playerController.Owner.Require<LocomotionController>();
+        Subscribe(playerController);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        currentFollowPos = followTarget.Position - Directions.Forward * OpeningSweep;
+        settings = defaultSettings;
+        currDistance = settings.distance;
+        currFramingOffset = settings.framingOffset;
+
+        float near = camera.NearPlane;
+        var (x, y) = (camera.HalfExtent.X * near + collisionPadding, camera.HalfExtent.Y * near);
+        nearPlanePoints =
+        [
+            new(x, y, near),
+            new(-x, y, near),
+            new(x, -y, near),
+            new(-x, -y, near),
+            Vector3.Zero,
+        ];
+    }
+
+    protected override void OnLateFrame()
+    {
+        ChooseSettings();
+        var target = settings.followTarget.IsAlive() ? settings.followTarget : followTarget;
+        var orientation = settings.localRotationOffset.IsZero() ? Orbit() : OrientationLockedTo(target);
+
+        currentFollowPos = Smoothing.Spring(
+            currentFollowPos,
+            target.Position,
+            ref followSmoothVel,
+            settings.followSmoothTime,
+            DeltaTime
+        );
+        Shake();
+        var focus = Frame(orientation);
+        ChooseDistance(focus, orientation);
+        Owner.Position = EyePosition(focus, orientation);
+        Owner.Rotation = orientation;
+
+        PlayRecoil();
+        previousPos = target.Position;
+    }
+
+    private void Subscribe(PlayerController host)
+    {
+        host.OnStartCameraShake -= StartCameraShake;
+        host.OnStartCameraShake += StartCameraShake;
+        host.OnLand -= host.OnStartCameraShake;
+        host.OnLand += host.OnStartCameraShake;
+        host.SetCustomCameraState += SetCustomCameraState;
+        host.CameraRecoil += CameraRecoil;
+    }
+
+    /// <summary>The point to look at. The forward offset grows with the pitch, to show what lies ahead from above.</summary>
+    private Vector3 Frame(Quaternion orientation)
+    {
+        currFramingOffset = Smoothing.Spring(
+            currFramingOffset,
+            settings.framingOffset,
+            ref framingSmoothVel,
+            framingSmoothTime,
+            DeltaTime
+        );
+        return currentFollowPos
+            + Directions.Up * currFramingOffset.Y
+            + orientation.Rotate(Directions.Up).Flat() * currFramingOffset.Z;
+    }
+
+    private void ChooseDistance(Vector3 focus, Quaternion orientation)
+    {
+        float targetDistance = settings.distance;
+        float smoothTime = distanceSmoothTime;
+        if (settings.enableCameraCollisions)
+        {
+            if (NearestObstruction(focus, orientation) is { } obstruction)
+                (targetDistance, smoothTime) = (obstruction, distanceSmoothTimeWhenOcluded);
+            targetDistance = MathF.Max(targetDistance, settings.minDistanceFromTarget);
+        }
+        currDistance = Smoothing.Spring(
+            currDistance,
+            targetDistance,
+            ref distSmoothVel,
+            smoothTime,
+            DeltaTime
+        );
+    }
+
+    // The rays go to where the camera is about to be. Aimed at where it was, they would let a flick of the mouse
+    // show one frame from inside a wall.
+    private float? NearestObstruction(Vector3 focus, Quaternion orientation)
+    {
+        float? nearest = null;
+        var toEye = EyePosition(focus, orientation) - focus;
+        foreach (var point in nearPlanePoints)
+        {
+            var direction = toEye + orientation.Rotate(point);
+            if (
+                World.Physics.CastRay(
+                    focus,
+                    direction,
+                    nearest ?? settings.distance,
+                    collisionLayers,
+                    out var hit
+                )
+            )
+                nearest = hit.Distance;
+        }
+        return nearest;
+    }
+
+    // The sideways offset shrinks as a wall pulls the camera in, which keeps the character in the picture.
+    private Vector3 EyePosition(Vector3 focus, Quaternion orientation)
+    {
+        float share = settings.distance > 0 ? currDistance / settings.distance : 1;
+        return focus + orientation.Rotate(new Vector3(currFramingOffset.X * share, 0, -currDistance));
+    }
+}

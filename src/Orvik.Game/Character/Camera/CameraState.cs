@@ -1,0 +1,13 @@
+namespace Orvik_ThirdPerson;
+
+public enum CameraState
+{
+    Locomotion,
+    Parkour,
+    Climbing,
+    Combat,
+    GrapplingHook,
+    Swing,
+    Other,
+    Crouching,
+}

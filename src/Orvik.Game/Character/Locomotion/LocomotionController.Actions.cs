@@ -1,0 +1,176 @@
+namespace Orvik_ThirdPerson;
+
+// Short animated actions that take the character out of the movement step.
+public sealed partial class LocomotionController
+{
+    private const float HardLandingSpeed = 20;
+    private const float ActionDegreesPerSecond = 500;
+    private const float QuickTurnDegrees = 130;
+
+    /// <summary>Metres above the soles from which an action feels for ground and walls.</summary>
+    private const float AnkleHeight = 0.1f;
+
+    private static readonly AnimatorKey LocomotionState = "Locomotion";
+
+    private bool turnBack;
+    private Quaternion? velocityRotation;
+
+    private Vector3 Ankles => Owner.Position + Directions.Up * AnkleHeight;
+
+    /// <summary>
+    /// Locks the movement step for the length of an animator state and lets that state turn the character and, if
+    /// asked, carry it. A quick turn may take over; it then releases the locks, and there is no completion.
+    /// </summary>
+    /// <param name="crossFadeTime">A share of the state's length.</param>
+    /// <param name="setMoveAmount">Eases "moveAmount" toward the input meanwhile, to come out in stride.</param>
+    public Routine DoLocomotionAction(
+        string anim,
+        bool useRootmotionMovement = false,
+        Action? onComplete = null,
+        float crossFadeTime = 0.2f,
+        Quaternion? targetRotation = null,
+        bool setMoveAmount = false
+    )
+    {
+        preventLocomotion = useRootMotion = true;
+        this.useRootmotionMovement = useRootmotionMovement;
+        animator.FadeToOverShare(anim, crossFadeTime);
+        yield return Wait.NextFrame;
+
+        float length = animator.NextState().Length;
+        for (float timer = 0; timer <= length; )
+        {
+            if (!turnBack && Turnback())
+                yield break;
+            if (setMoveAmount)
+                animator.Damp(
+                    AnimatorParameters.moveAmount,
+                    moveAmount * (setDefaultStateToRunning ? 1 : 0.5f),
+                    1.3f * length
+                );
+            TurnToward(targetRotation, ActionDegreesPerSecond);
+            timer += DeltaTime;
+            yield return Wait.NextFrame;
+        }
+
+        useRootMotion = this.useRootmotionMovement = false;
+        onComplete?.Invoke();
+        preventLocomotion = false;
+    }
+
+    private void Land()
+    {
+        const float ShakePerSpeed = 0.0007f,
+            MostShake = 0.01f,
+            ShakeSeconds = 1;
+        const float FallAmountPerSpeed = 0.06f,
+            LeastFallAmount = 0.6f;
+
+        float impact = -ySpeed;
+        if (impact <= HardLandingSpeed)
+        {
+            animator.Set(AnimatorParameters.fallAmount, 0);
+            return;
+        }
+
+        playerController.OnLand?.Invoke(MathF.Min(impact * ShakePerSpeed, MostShake), ShakeSeconds);
+        animator.Set(
+            AnimatorParameters.fallAmount,
+            Math.Clamp(impact * FallAmountPerSpeed, LeastFallAmount, 1)
+        );
+        Run(DoLocomotionAction("Landing", useRootmotionMovement: true));
+    }
+
+    private bool ShouldQuickStop(float forwardShare)
+    {
+        const float StalledShare = 0.1f;
+        return MoveAmount > runToStopThreshhold
+            && (velocity.IsZero() || forwardShare < StalledShare)
+            && !IsEasingIntoBalance;
+    }
+
+    private void QuickStop(float sideSpeed)
+    {
+        const float MirrorAboveSideSpeed = 0.03f;
+        currentSpeed = Vector3.Zero;
+        animator.Set(AnimatorParameters.turnback_Mirror, sideSpeed > MirrorAboveSideSpeed);
+        animator.Set(AnimatorParameters.runToStopAmount, MoveAmount);
+        Run(
+            DoLocomotionAction(
+                "Run To Stop",
+                onComplete: () => animator.Set(AnimatorParameters.moveAmount, 0),
+                crossFadeTime: 0.3f
+            )
+        );
+    }
+
+    /// <summary>Starts a quick turn if the input points back the way that the character came.</summary>
+    private bool Turnback()
+    {
+        if (moveInput.IsZero() || desiredMoveDir.IsZero())
+            return false;
+
+        setTargetRotation(desiredMoveDir, ref velocityRotation);
+        float angle = Angles.SignedAboutUp(Owner.Forward, velocityRotation!.Value.Rotate(Directions.Forward));
+        if (
+            MathF.Abs(angle) <= QuickTurnDegrees
+            || MoveAmount <= QuickTurnThreshhold
+            || IsEasingIntoBalance
+            || !HasRoomToSkid()
+        )
+            return false;
+
+        turnBack = true;
+        animator.Set(AnimatorParameters.turnback_Mirror, angle <= 0);
+        float fade = animator.CurrentState().Key == LocomotionState ? 0.08f : 0.2f;
+        Run(
+            DoLocomotionAction(
+                "Running Turn 180",
+                onComplete: FinishQuickTurn,
+                crossFadeTime: fade,
+                setMoveAmount: true
+            )
+        );
+        return true;
+    }
+
+    private bool HasRoomToSkid()
+    {
+        const float GroundDepth = 0.3f,
+            WallReach = 0.6f;
+        var skidEnd = Ankles + Owner.Forward * (0.3f + MoveAmount / 1.5f);
+        return Physics.CastRay(skidEnd, Directions.Down, GroundDepth, LayerMask.All, out _)
+            && !Physics.CastRay(Ankles, Owner.Forward, WallReach, LayerMask.All, out _);
+    }
+
+    private void FinishQuickTurn()
+    {
+        currentSpeed = Owner.Forward * runSpeed * MoveAmount;
+        characterController.Move(currentSpeed * DeltaTime);
+        targetRotation = Owner.Rotation;
+        turnBack = false;
+    }
+
+    private bool TryDropFromLedge()
+    {
+        const float KerbReach = 0.5f;
+        if (!inputManager.Drop || desiredMoveDir.IsZero() || preventLocomotion || !isOnLedge)
+            return false;
+        if (
+            environmentScanner.ObstacleCheck(performHeightCheck: false).forwardHitFound
+            || Physics.CastRay(Ankles, Owner.Forward, KerbReach, environmentScanner.ObstacleLayer, out _)
+        )
+            return false;
+
+        Run(
+            DoLocomotionAction(
+                "Jump Down",
+                useRootmotionMovement: true,
+                targetRotation: Rotations.Facing(desiredMoveDir)
+            )
+        );
+        isOnLedge = isGrounded = false;
+        animator.Set(AnimatorParameters.IsGrounded, false);
+        return true;
+    }
+}

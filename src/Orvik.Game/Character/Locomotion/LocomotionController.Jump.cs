@@ -1,0 +1,106 @@
+namespace Orvik_ThirdPerson;
+
+// The jump moves the capsule itself, with the movement step locked, from take-off to landing.
+public sealed partial class LocomotionController
+{
+    /// <summary>Metres from the top of a jump down to its landing, beyond which the landing is hard.</summary>
+    private const float minJumpHeightForHardland = 3;
+
+    /// <summary>Metres that must be free above the head.</summary>
+    private const float headHeightThreshold = 0.75f;
+
+    private const float HeadRadius = 0.15f;
+    private const float JumpCrouchSeconds = 0.1f;
+    private const float SpeedKeptThroughJump = 0.1f;
+
+    private float jumpMaxPosY;
+
+    private float TakeOffSpeed => FallAcceleration * timeToJump;
+
+    private bool IsLocomotionsTurn => playerController.CurrentSystemState == SystemState.Locomotion;
+
+    /// <summary>If another system takes the character meanwhile, the jump stops and leaves the lock to that system.</summary>
+    public Routine HandleVerticalJump()
+    {
+        yield return Wait.PhysicsStep;
+        if (!IsLocomotionsTurn)
+            yield break;
+
+        jumpMaxPosY = Owner.Position.Y - 1;
+        currentSpeed *= SpeedKeptThroughJump;
+        preventLocomotion = true;
+        isGrounded = false;
+        animator.FadeTo("Vertical Jump", 0.2f);
+        yield return Wait.Seconds(JumpCrouchSeconds);
+
+        var characterVelocity = characterController.Velocity with { Y = TakeOffSpeed };
+        while (!isGrounded)
+        {
+            characterVelocity = AirStep(characterVelocity);
+            yield return Wait.NextFrame;
+            if (!IsLocomotionsTurn)
+                yield break;
+        }
+
+        targetRotation = Owner.Rotation;
+        playerController.IsInAir = false;
+        yield return Wait.For(VerticalJumpLanding());
+        preventLocomotion = false;
+    }
+
+    private void VerticalJump()
+    {
+        if (!verticalJump || !isGrounded)
+            return;
+
+        var head = animator.Bone(HumanBone.Head)!.Position;
+        if (
+            !Physics.CastSphere(
+                head,
+                HeadRadius,
+                Directions.Up,
+                headHeightThreshold,
+                environmentScanner.ObstacleLayer,
+                out _
+            )
+        )
+            Run(HandleVerticalJump());
+    }
+
+    private Vector3 AirStep(Vector3 characterVelocity)
+    {
+        playerController.IsInAir = true;
+        float velocityY = characterVelocity.Y - FallAcceleration * DeltaTime;
+        var steered = (moveDir * jumpMoveSpeed) with { Y = characterController.Velocity.Y };
+        characterVelocity = characterVelocity.Approach(steered, jumpMoveAcceleration * DeltaTime) with
+        {
+            Y = velocityY,
+        };
+        characterController.Move(characterVelocity * DeltaTime);
+
+        if (velocityY < 0)
+            GroundCheck();
+        jumpMaxPosY = MathF.Max(jumpMaxPosY, Owner.Position.Y);
+        if (!moveDir.IsZero())
+            TurnToward(useMultiDirectionalAnimation ? targetRotation : Rotations.Facing(moveDir), TurnRate);
+        return characterVelocity;
+    }
+
+    private Routine VerticalJumpLanding()
+    {
+        float jumpHeightDiff = MathF.Abs(jumpMaxPosY - Owner.Position.Y);
+        if (jumpHeightDiff <= minJumpHeightForHardland)
+        {
+            animator.FadeTo("LandAndStepForward", 0.1f);
+            yield break;
+        }
+
+        // Taking the focus keeps every other system out until the character is up again.
+        characterController.Move(Directions.Down);
+        OnStartSystem(this);
+        EnableRootMotion();
+        yield return Wait.For(DoLocomotionAction("Landing", crossFadeTime: 0.1f));
+        DisableRootMotion();
+        OnEndSystem(this);
+    }
+}

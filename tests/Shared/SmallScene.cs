@@ -7,7 +7,10 @@ internal sealed class SmallScene : IDisposable
     /// <param name="files">Further content that they refer to.</param>
     public SmallScene(string objects, params (string Path, string Json)[] files)
     {
-        var library = TestContent.With([.. files, ("small", $$"""{ "type": "Scene", "objects": [{{objects}}] }""")]);
+        var library = TestContent.With([
+            .. files,
+            ("small", $$"""{ "type": "Scene", "objects": [{{objects}}] }"""),
+        ]);
         var scene = library.Load<Scene>("small");
         World = new World(library.Settings);
         Log = World.RecordLog();

@@ -50,7 +50,9 @@ public sealed class HealthBarFollow : Behaviour
         if (hidden is not null)
             return;
 
-        hidden = Owner.FindAllBelow<Behaviour>().FindAll(part => part is CanvasImage or CanvasText && part.Enabled);
+        hidden = Owner
+            .FindAllBelow<Behaviour>()
+            .FindAll(part => part is CanvasImage or CanvasText && part.Enabled);
         hidden.ForEach(part => part.Enabled = false);
     }
 

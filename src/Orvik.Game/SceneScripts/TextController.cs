@@ -12,6 +12,9 @@ public sealed class TextController : Behaviour
     protected override void OnFrame()
     {
         if (cam.IsAlive())
-            Owner.Rotation = Owner.Rotation.Approach(Rotations.Facing(cam.Forward), TurnDegreesPerSecond * DeltaTime);
+            Owner.Rotation = Owner.Rotation.Approach(
+                Rotations.Facing(cam.Forward),
+                TurnDegreesPerSecond * DeltaTime
+            );
     }
 }

@@ -88,7 +88,10 @@ public class SceneMachineTests
 
         scene.World.StepFrames(3);
 
-        Assert.Contains("endless loop", Assert.Single(scene.Log, entry => entry.Level == LogLevel.Error).Message);
+        Assert.Contains(
+            "endless loop",
+            Assert.Single(scene.Log, entry => entry.Level == LogLevel.Error).Message
+        );
         Assert.False(scene.World.Find<SceneMachine>()!.Enabled);
     }
 
@@ -114,10 +117,19 @@ public class SceneMachineTests
     [InlineData("""{ "on": { "Finished": "Nowhere" } }""", "unknown state 'Nowhere'")]
     [InlineData("""{ "on": { "Bang": "A" } }""", "unknown event 'Bang'")]
     [InlineData("""{ "actions": [{ "type": "Diary", "sends": "Bang" }] }""", "unknown event 'Bang'")]
-    [InlineData("""{ "actions": [{ "type": "Pause", "seconds": { "variable": "lvl" } }] }""", "unknown variable 'lvl'")]
-    [InlineData("""{ "actions": [{ "type": "Pause", "seconds": { "variable": "spot" } }] }""", "'spot' cannot hold")]
+    [InlineData(
+        """{ "actions": [{ "type": "Pause", "seconds": { "variable": "lvl" } }] }""",
+        "unknown variable 'lvl'"
+    )]
+    [InlineData(
+        """{ "actions": [{ "type": "Pause", "seconds": { "variable": "spot" } }] }""",
+        "'spot' cannot hold"
+    )]
     [InlineData("""{ "actions": [{ "type": "Ramp", "store": "thing" }] }""", "'thing' cannot hold")]
-    [InlineData("""{ "actions": [{ "type": "Spin", "subject": { "variable": "level" } }] }""", "'level' cannot hold")]
+    [InlineData(
+        """{ "actions": [{ "type": "Spin", "subject": { "variable": "level" } }] }""",
+        "'level' cannot hold"
+    )]
     [InlineData("""{ "actions": [{ "type": "ShowText", "text": "{1}", "values": ["level"] }] }""", "'{1}'")]
     public void AMistakeIsRefusedAtLoadWithTheFileAndTheName(string state, string problem)
     {
@@ -144,7 +156,8 @@ public class SceneMachineTests
             """
         );
 
-    private static string Messages(SmallScene scene) => string.Join(", ", scene.Log.Select(entry => entry.Message));
+    private static string Messages(SmallScene scene) =>
+        string.Join(", ", scene.Log.Select(entry => entry.Message));
 
     /// <summary>Logs every step that it is given.</summary>
     private sealed class Diary : MachineAction

@@ -41,8 +41,9 @@ public class AnimalActionTests
     public void ALayerWithNoNamedStateAnswersNone()
     {
         using var bench = Beast(
-            """{ "type": "GetCurrentAnimationAndLayer", "layerIndex": 1, "animationName": "text", "layerName": "text2" }"""
-        ).Stepped();
+                """{ "type": "GetCurrentAnimationAndLayer", "layerIndex": 1, "animationName": "text", "layerName": "text2" }"""
+            )
+            .Stepped();
 
         Assert.Equal(("None", "Tail"), (bench.Read<string>("text"), bench.Read<string>("text2")));
     }
@@ -118,7 +119,8 @@ public class AnimalActionTests
             { "type": "Call", "listeners": [{ "target": ":Creature", "call": "ActivatePinned" }] }
             """;
 
-    private static string HashOf(string state) => FormattableString.Invariant($"{AnimatorKey.Of(state).Hash}");
+    private static string HashOf(string state) =>
+        FormattableString.Invariant($"{AnimatorKey.Of(state).Hash}");
 
     private static (float, string?, string?) Answers(ActionBench bench) =>
         (bench.Read<float>("number"), bench.Read<string>("text"), bench.Read<string>("text2"));

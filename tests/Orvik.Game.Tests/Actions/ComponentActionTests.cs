@@ -10,7 +10,11 @@ public class ComponentActionTests
     [Theory]
     [InlineData("false", "Finished", 2)]
     [InlineData("true", "Working", 0.5f)]
-    public void AToggledComponentComesBackAfterTheDelayAndStaysOn(string everyFrame, string stateMeanwhile, float delay)
+    public void AToggledComponentComesBackAfterTheDelayAndStaysOn(
+        string everyFrame,
+        string stateMeanwhile,
+        float delay
+    )
     {
         using var bench = new ActionBench(
             $$"""{ "type": "ToggleComponentObject", "component": ":LineView", "delay": {{delay}}, "everyFrame": {{everyFrame}} }""",
@@ -39,7 +43,11 @@ public class ComponentActionTests
 
     [Theory]
     [InlineData("", LogLevel.Warning, "Component reference is null.")]
-    [InlineData(""" "component": ":CanvasRect" """, LogLevel.Error, "Component is not a Behaviour and cannot be toggled.")]
+    [InlineData(
+        """ "component": ":CanvasRect" """,
+        LogLevel.Error,
+        "Component is not a Behaviour and cannot be toggled."
+    )]
     public void WhatCannotBeToggledIsLogged(string component, LogLevel level, string message)
     {
         using var bench = new ActionBench(
@@ -47,7 +55,10 @@ public class ComponentActionTests
             components: """ "CanvasRect": {} """
         ).Stepped();
 
-        Assert.Equal([(level, $"{message} (ToggleComponentObject in state 'Working' of 'Self')")], bench.Scene.Log);
+        Assert.Equal(
+            [(level, $"{message} (ToggleComponentObject in state 'Working' of 'Self')")],
+            bench.Scene.Log
+        );
         Assert.Equal("Finished", bench.State);
     }
 
@@ -55,7 +66,12 @@ public class ComponentActionTests
     [InlineData(50, 0.5f, 0.5f, "50%")]
     [InlineData(250, 1, 0.25f, "25%")]
     [InlineData(-5, 0, 0, "0%")]
-    public void AGaugeTakesTheIndexAsItsValueAndThePercentageAsItsMaximum(float value, float maximum, float fill, string label)
+    public void AGaugeTakesTheIndexAsItsValueAndThePercentageAsItsMaximum(
+        float value,
+        float maximum,
+        float fill,
+        string label
+    )
     {
         using var bench = new ActionBench(
             $$"""{ "type": "UpdateGaugeStripByIndex", "statusIndex": 0.25, "statusValue": {{value}} }""",
@@ -67,6 +83,9 @@ public class ComponentActionTests
 
         var statuses = bench.Self.Require<StatusBar>().Statuses;
         Assert.Equal([(0.25f, maximum), (1, 1)], statuses.Select(status => (status.Current, status.Maximum)));
-        Assert.Equal((fill, label), (bench.Self.Require<CanvasImage>().Fill, bench.Self.Require<CanvasText>().Text));
+        Assert.Equal(
+            (fill, label),
+            (bench.Self.Require<CanvasImage>().Fill, bench.Self.Require<CanvasText>().Text)
+        );
     }
 }

@@ -4,12 +4,17 @@ namespace Orvik.Game.Tests.Actions;
 
 public class MotionActionTests
 {
-    private const string TurnedMark = """{ "name": "Mark", "position": [0, 0, 4], "rotation": [0, 90, 0], "scale": 2 }""";
+    private const string TurnedMark =
+        """{ "name": "Mark", "position": [0, 0, 4], "rotation": [0, 90, 0], "scale": 2 }""";
 
     [Theory]
     [InlineData("true", 0, 5)]
     [InlineData("false", 2, 4)]
-    public void AFollowerWalksToItsOffsetRestsThereAndKeepsCopyingTheRotation(string worldSpace, float x, float z)
+    public void AFollowerWalksToItsOffsetRestsThereAndKeepsCopyingTheRotation(
+        string worldSpace,
+        float x,
+        float z
+    )
     {
         using var bench = new ActionBench(
             $$"""{ "type": "FollowTargetAction", "target": "Mark", "offset": [0, 0, 1], "worldSpace": {{worldSpace}}, "followRotation": true }""",
@@ -117,7 +122,9 @@ public class MotionActionTests
     [InlineData(""" "target": "Self" """, 1)]
     public void OnlyADirectionFromAnObjectToItselfIsWarnedOf(string target, int warnings)
     {
-        using var bench = new ActionBench($$"""{ "type": "GetDirectionBetweenGameObjects", {{target}} }""").Stepped();
+        using var bench = new ActionBench(
+            $$"""{ "type": "GetDirectionBetweenGameObjects", {{target}} }"""
+        ).Stepped();
 
         Assert.Equal(warnings, bench.Scene.Log.Count(entry => entry.Message.Contains("same object")));
         Assert.Equal("Finished", bench.State);
@@ -138,7 +145,11 @@ public class MotionActionTests
             """ "RigidBody": {} """
         );
 
-        bench.World.StepUntil(() => Vector3.Distance(bench.Self.Position, bench.Scene["Goal"].Position) < 0.03f, 3, 500);
+        bench.World.StepUntil(
+            () => Vector3.Distance(bench.Self.Position, bench.Scene["Goal"].Position) < 0.03f,
+            3,
+            500
+        );
 
         var velocity = bench.Read<Vector3>("vector");
         Assert.Equal(angle, Angles.Between(velocity.Flat(), velocity), 0.01f);
@@ -150,7 +161,13 @@ public class MotionActionTests
     [InlineData("\"Goal\"", "[0, 11, 10]", 45, "No", 0)]
     [InlineData("\"Goal\"", "[0, -5, 0]", 45, "No", 0)]
     [InlineData("{ \"variable\": null }", "[0, 0, 10]", 45, "Finished", 9)]
-    public void TheBallisticEventsTellWhetherThereIsAnArc(string target, string goal, float angle, string state, float rise)
+    public void TheBallisticEventsTellWhetherThereIsAnArc(
+        string target,
+        string goal,
+        float angle,
+        string state,
+        float rise
+    )
     {
         using var bench = new ActionBench(
             $$"""
@@ -186,7 +203,10 @@ public class MotionActionTests
     [InlineData(""" "angle": 90 """)]
     [InlineData(""" "angle": 120 """)]
     [InlineData(""" "range": -1 """)]
-    [InlineData(""" "gameObject": "Mark" """, "Missing Rigidbody: Mark (PhysicsShoot in state 'Working' of 'Self')")]
+    [InlineData(
+        """ "gameObject": "Mark" """,
+        "Missing Rigidbody: Mark (PhysicsShoot in state 'Working' of 'Self')"
+    )]
     public void AShotThatCannotBeMadeMovesNothing(string settings, params string[] warnings)
     {
         using var bench = new ActionBench(
@@ -195,7 +215,10 @@ public class MotionActionTests
             """ "RigidBody": { "useGravity": false } """
         ).Stepped(2);
 
-        Assert.Equal((Vector3.Zero, new Vector3(0, 0, 4)), (bench.Self.Position, bench.Scene["Mark"].Position));
+        Assert.Equal(
+            (Vector3.Zero, new Vector3(0, 0, 4)),
+            (bench.Self.Position, bench.Scene["Mark"].Position)
+        );
         Assert.Equal("Finished", bench.State);
         Assert.Equal(warnings, bench.Scene.Log.Select(entry => entry.Message));
     }

@@ -40,7 +40,9 @@ public class StringActionTests
     [InlineData(""" "targetLetter": "a" """, 0)]
     public void TheFirstLetterGivenIsCounted(string settings, int expected)
     {
-        using var bench = new ActionBench($$"""{ "type": "CountLetterInString", "countResult": "count", {{settings}} }""").Stepped();
+        using var bench = new ActionBench(
+            $$"""{ "type": "CountLetterInString", "countResult": "count", {{settings}} }"""
+        ).Stepped();
 
         Assert.Equal(expected, bench.Read<int>("count"));
     }

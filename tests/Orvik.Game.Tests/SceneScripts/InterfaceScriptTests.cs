@@ -93,7 +93,10 @@ public class InterfaceScriptTests
             } }
             """
         );
-        var (health, image) = (scene["Enemy"].Require<EnemyHealthManual>(), scene["Enemy"].Require<CanvasImage>());
+        var (health, image) = (
+            scene["Enemy"].Require<EnemyHealthManual>(),
+            scene["Enemy"].Require<CanvasImage>()
+        );
         Assert.Equal((0.4f, 1), (image.Fill, scene["Friend"].Require<CanvasImage>().Fill));
 
         health.manualHealth = 120;

@@ -16,7 +16,13 @@ public class WorldScriptTests
     [InlineData("[\"Far\"]", 1.1f, 0, true, false)]
     [InlineData("[]", 9, 0, true, true)]
     [InlineData("[]", 0, 0, false, false)]
-    public void AnObjectIsOffWhileTheWatchedOneIsHighOrNear(string targets, float y, float z, bool before, bool after)
+    public void AnObjectIsOffWhileTheWatchedOneIsHighOrNear(
+        string targets,
+        float y,
+        float z,
+        bool before,
+        bool after
+    )
     {
         using var scene = new SmallScene(
             $$"""
@@ -103,7 +109,8 @@ public class WorldScriptTests
         Assert.Equal(0.9f, scene.World.StepUntil(() => SetParameters(scene) == "Walking"), 0.04f);
     }
 
-    private static SmallScene CatScene() => new("""{ "name": "Cat", "components": { "Animator": {}, "Cat": {} } }""");
+    private static SmallScene CatScene() =>
+        new("""{ "name": "Cat", "components": { "Animator": {}, "Cat": {} } }""");
 
     private static string Tap(SmallScene scene, params Key[] keys)
     {
@@ -115,5 +122,8 @@ public class WorldScriptTests
     }
 
     private static string SetParameters(SmallScene scene) =>
-        string.Join(' ', CatParameters.Split(' ').Where(name => scene["Cat"].Require<Animator>().IsSet(name)));
+        string.Join(
+            ' ',
+            CatParameters.Split(' ').Where(name => scene["Cat"].Require<Animator>().IsSet(name))
+        );
 }

@@ -73,7 +73,11 @@ public sealed class Creature : Behaviour, IValidated
         var layers =
             Owner.Find<Animator>()?.Controller?.States.Layers
             ?? throw new ContentException("a creature needs an animator with a controller");
-        foreach (string state in Modes.SelectMany(mode => mode.Abilities).Concat([RestState, InterruptedState ?? RestState]))
+        foreach (
+            string state in Modes
+                .SelectMany(mode => mode.Abilities)
+                .Concat([RestState, InterruptedState ?? RestState])
+        )
         {
             if (layers[0].Find(state) is null)
                 throw new ContentException($"the controller's first layer has no state '{state}'");

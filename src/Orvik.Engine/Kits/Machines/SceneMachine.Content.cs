@@ -44,7 +44,8 @@ public sealed partial class SceneMachine : IValidated
             throw new ContentException($"unknown event '{name}'");
     }
 
-    private bool Knows(string eventName) => eventName == MachineEvent.Finished.Name || Events.Contains(eventName);
+    private bool Knows(string eventName) =>
+        eventName == MachineEvent.Finished.Name || Events.Contains(eventName);
 
     private void CheckTransitions(MachineState state)
     {
@@ -52,7 +53,9 @@ public sealed partial class SceneMachine : IValidated
         {
             RequireEvent(eventName);
             if (!States.ContainsKey(destination))
-                throw new ContentException($"state '{state.Name}' leads to the unknown state '{destination}'");
+                throw new ContentException(
+                    $"state '{state.Name}' leads to the unknown state '{destination}'"
+                );
         }
     }
 }

@@ -73,7 +73,9 @@ public sealed partial class SceneMachine : Behaviour
         {
             if (changes == MostChangesAtOnce)
             {
-                World.Log.Error($"The state machine of '{Name}' was stopped: '{state.Name}' is in an endless loop.");
+                World.Log.Error(
+                    $"The state machine of '{Name}' was stopped: '{state.Name}' is in an endless loop."
+                );
                 Enabled = false;
             }
             else

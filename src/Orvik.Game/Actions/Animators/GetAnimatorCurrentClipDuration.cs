@@ -24,7 +24,10 @@ public sealed class GetAnimatorCurrentClipDuration : RepeatableAction
     protected override void Work()
     {
         int layer = layerIndex.Value;
-        if (gameObject.Value?.Find<Animator>() is not { IsRunning: true } animator || (uint)layer >= animator.LayerCount)
+        if (
+            gameObject.Value?.Find<Animator>() is not { IsRunning: true } animator
+            || (uint)layer >= animator.LayerCount
+        )
             return;
 
         var state = animator.IsFading(layer) ? animator.NextState(layer) : animator.CurrentState(layer);

@@ -38,7 +38,9 @@ public sealed class FollowTargetAction : RepeatableAction
         if (gameObject.Value is not { } follower || target.Value is not { } leader)
             return;
 
-        var goal = worldSpace.Value ? leader.Position + offset.Value : leader.Placement.PointToWorld(offset.Value);
+        var goal = worldSpace.Value
+            ? leader.Position + offset.Value
+            : leader.Placement.PointToWorld(offset.Value);
         var toGoal = goal - follower.Position;
         if (toGoal.Length() > stoppingDistance.Value)
             follower.Position += toGoal.Direction() * speed.Value * DeltaTime;

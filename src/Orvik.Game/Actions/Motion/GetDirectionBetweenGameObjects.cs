@@ -76,7 +76,9 @@ public sealed class GetDirectionBetweenGameObjects : RepeatableAction
             return;
 
         var result =
-            space == Space.World ? source.Position - other.Position : source.Rotation.Unrotate(other.Position);
+            space == Space.World
+                ? source.Position - other.Position
+                : source.Rotation.Unrotate(other.Position);
         if (normalize.Value)
             result = result.Direction();
 

@@ -72,7 +72,8 @@ public sealed class PhysicsShoot : MachineAction
             return false;
 
         var go = body.Owner;
-        body.Velocity = speed * Rotations.FromEuler(-angle.Value, go.Rotation.ToEuler().Y).Rotate(Directions.Forward);
+        body.Velocity =
+            speed * Rotations.FromEuler(-angle.Value, go.Rotation.ToEuler().Y).Rotate(Directions.Forward);
         impactPoint = go.Position + go.Forward * range.Value;
         target.Value?.Position = impactPoint;
         return true;

@@ -35,5 +35,6 @@ public sealed class CountLetterInString : RepeatableAction
         countResult.Store(count);
     }
 
-    private char Folded(char letter) => ignoreCase.Value ? char.ToLower(letter, CultureInfo.CurrentCulture) : letter;
+    private char Folded(char letter) =>
+        ignoreCase.Value ? char.ToLower(letter, CultureInfo.CurrentCulture) : letter;
 }

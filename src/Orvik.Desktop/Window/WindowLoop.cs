@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Orvik.Desktop.Audio;
 using Orvik.Desktop.Launch;
+using Orvik.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Orvik.Desktop.Window;
@@ -11,6 +13,9 @@ internal static class WindowLoop
     {
         using var window = new GameWindow(waitsForDisplay: !options.IsTimed, options.Fps);
         using var screenshot = options.ScreenshotFile is { } path ? UserFiles.Create(path) : null;
+        using var renderer = new Renderer();
+        using var speakers = new Speakers(run.World.Log);
+        renderer.Prepare(run.World, run.Content.Loaded);
 
         // A timed replay must come out the same whatever the hands at the keyboard do meanwhile.
         bool isReplay = options.IsTimed && options.InputFile is not null;
@@ -26,9 +31,11 @@ internal static class WindowLoop
             devices?.Poll();
             run.World.Stage.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             run.Step(options.IsTimed ? options.TimedFrameSeconds : elapsed);
+            speakers.Play(run.World);
             isLast = run.IsOver || Raylib.WindowShouldClose();
 
             Raylib.BeginDrawing();
+            renderer.Draw(run.World);
             if (isLast && screenshot is not null)
                 GameWindow.Capture(screenshot);
             Raylib.EndDrawing();

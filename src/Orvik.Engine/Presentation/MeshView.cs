@@ -25,7 +25,10 @@ public class MeshView : View
 
     public bool CastsShadow { get; init; } = true;
 
-    public override Bounds Bounds => (Mesh?.Bounds ?? default).PlacedAt(Owner.Placement);
+    /// <summary>Where the mesh's own space lies in the world.</summary>
+    public virtual Placement Placement => Owner.Placement;
+
+    public override Bounds Bounds => (Mesh?.Bounds ?? default).PlacedAt(Placement);
 
     /// <summary>What a slot is drawn with. Without any material a mesh shows its vertex colours.</summary>
     public Material MaterialOf(int slot) =>

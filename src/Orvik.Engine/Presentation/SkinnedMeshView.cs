@@ -1,11 +1,18 @@
+using Orvik.Engine.Animation;
+
 namespace Orvik.Engine.Presentation;
 
-/// <summary>Draws a mesh that is bent by the skeleton on its object or on the nearest parent that has one.</summary>
+/// <summary>Draws a mesh that is bent by the animator on its object or on the nearest parent that has one.</summary>
 public sealed class SkinnedMeshView : MeshView, IValidated
 {
     public const int MostBones = 64;
 
-    public ISkeleton? Skeleton { get; private set; }
+    private Animator? animator;
+
+    /// <summary>For each bone, what takes a point of the resting mesh to its pose. Empty without an animator.</summary>
+    public ReadOnlySpan<Matrix4x4> SkinMatrices => animator is null ? [] : animator.SkinMatrices;
+
+    public override Placement Placement => (animator?.Model ?? Owner).Placement;
 
     /// <summary>Room for the figure in any pose: lying, lunging or with its arms out.</summary>
     public override Bounds Bounds
@@ -21,7 +28,9 @@ public sealed class SkinnedMeshView : MeshView, IValidated
     {
         if (Mesh is { Skin.Length: 0 })
             throw new ContentException($"the mesh '{Mesh.Name}' has no bone weights");
+        if (Owner.FindAbove<Animator>()?.Rig.Count > MostBones)
+            throw new ContentException($"a skinned mesh can follow at most {MostBones} bones");
     }
 
-    protected internal override void OnCreate() => Skeleton = Owner.FindAbove<ISkeleton>();
+    protected internal override void OnCreate() => animator = Owner.FindAbove<Animator>();
 }

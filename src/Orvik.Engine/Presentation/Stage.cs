@@ -20,6 +20,9 @@ public sealed class Stage(Clock clock)
     /// <summary>The scene's light and air, if it says anything about them.</summary>
     public Atmosphere? Atmosphere { get; internal set; }
 
+    /// <summary>Changes with every load or reload, when whatever was prepared for the last scene can go.</summary>
+    public int SceneNumber { get; internal set; }
+
     public IReadOnlyList<View> Views => ViewList;
     public IReadOnlyList<Trail> Trails => TrailList;
     public IReadOnlyList<Canvas> Canvases => CanvasList;

@@ -29,6 +29,21 @@ public sealed class Trail : Behaviour
     /// <summary>Oldest first.</summary>
     public IReadOnlyList<TrailMark> Marks => marks;
 
+    /// <summary>The edge between marks, on a smooth curve through them: 1.5 is halfway from mark 1 to mark 2.</summary>
+    public TrailMark MarkAt(float place)
+    {
+        int from = (int)place;
+        float share = place - from;
+        var (before, start, end, after) = (Mark(from - 1), Mark(from), Mark(from + 1), Mark(from + 2));
+        return new TrailMark(
+            Spline(before.Base, start.Base, end.Base, after.Base, share),
+            Spline(before.Tip, start.Tip, end.Tip, after.Tip, share),
+            double.Lerp(start.Time, end.Time, share)
+        );
+
+        TrailMark Mark(int index) => marks[Math.Clamp(index, 0, marks.Count - 1)];
+    }
+
     protected internal override void OnCreate() => World.Stage.TrailList.Add(this);
 
     // A new swing must not be joined to the end of the last one.
@@ -47,5 +62,12 @@ public sealed class Trail : Behaviour
         // One faded mark is kept while the next still shows, so that the tail thins out and does not snap off.
         while (marks.Count > 0 && now - marks[Math.Min(1, marks.Count - 1)].Time > Seconds)
             marks.RemoveAt(0);
+    }
+
+    // Catmull-Rom.
+    private static Vector3 Spline(Vector3 before, Vector3 start, Vector3 end, Vector3 after, float t)
+    {
+        var (leaving, arriving) = ((end - before) / 2, (after - start) / 2);
+        return Vector3.Lerp(start, end, Scalars.Ease(t)) + t * (1 - t) * (leaving * (1 - t) - arriving * t);
     }
 }

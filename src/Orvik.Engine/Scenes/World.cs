@@ -60,6 +60,7 @@ public sealed partial class World : IDisposable
     {
         DestroyEverything();
         Clock.Scale = 1;
+        Stage.SceneNumber++;
         scene = next;
         reloadRequested = false;
         Start(next.Build(this));

@@ -1,0 +1,201 @@
+using Orvik.Desktop.Rendering.Gpu;
+using Orvik.Desktop.Rendering.Overlays;
+using Orvik.Desktop.Rendering.Surfaces;
+using Orvik.Engine.Presentation;
+using Silk.NET.OpenGL;
+
+namespace Orvik.Desktop.Rendering;
+
+/// <summary>Draws a world into the open window, at the size of its stage's screen. It never changes the world.</summary>
+internal sealed class Renderer : IDisposable
+{
+    /// <summary>Metres that the camera may stray from the middle of the shadows before they are drawn afresh.</summary>
+    private const float ShadowSlack = 20;
+
+    private readonly Atmosphere usualAtmosphere = new();
+    private readonly GL gl = Graphics.Connect();
+    private readonly AssetCopies copies;
+    private readonly SurfaceList surfaces;
+    private readonly SurfacePainter painter;
+    private readonly FrameUniforms uniforms;
+    private readonly ShadowMap shadows;
+    private readonly ShelterMap shelter;
+    private readonly Sky sky;
+    private readonly OverlayPainter overlays;
+    private readonly Picture picture;
+
+    private Scenery? scenery;
+    private (World, int SceneNumber) sceneryOrigin;
+    private bool shadowsAreStale;
+
+    public Renderer()
+    {
+        var quality = Quality.Of(gl);
+        SetPass(testsDepth: false, blends: false);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+
+        copies = new AssetCopies(gl, quality);
+        surfaces = new SurfaceList(copies);
+        painter = new SurfacePainter(gl, quality, copies);
+        uniforms = new FrameUniforms(gl);
+        shadows = new ShadowMap(gl, painter);
+        shelter = new ShelterMap(gl, quality, painter);
+        sky = new Sky(gl);
+        overlays = new OverlayPainter(gl, copies);
+        picture = new Picture(gl, quality);
+    }
+
+    /// <summary>
+    /// Does now what would otherwise make a frame stutter when something first appears: copies the assets to
+    /// the graphics card, merges the scenery and has the driver compile every shader that they need.
+    /// </summary>
+    public void Prepare(World world, IEnumerable<Asset> assets)
+    {
+        foreach (var asset in assets)
+            copies.Keep(asset);
+        Draw(world, rehearses: true);
+    }
+
+    public void Draw(World world) => Draw(world, rehearses: false);
+
+    public void Dispose()
+    {
+        IDisposable?[] parts =
+        [
+            scenery,
+            picture,
+            overlays,
+            sky,
+            shelter,
+            shadows,
+            uniforms,
+            painter,
+            copies,
+            gl,
+        ];
+        foreach (var part in parts)
+            part?.Dispose();
+    }
+
+    private void Draw(World world, bool rehearses)
+    {
+        var stage = world.Stage;
+        if (world.MainCamera is not { } camera)
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            gl.Viewport(0, 0, (uint)stage.ScreenSize.X, (uint)stage.ScreenSize.Y);
+            gl.Clear(ClearBufferMask.ColorBufferBit);
+        }
+        else
+        {
+            var view = Viewpoint.Of(camera);
+            Light(world, view);
+            picture.Begin((int)stage.ScreenSize.X, (int)stage.ScreenSize.Y);
+            if (rehearses)
+                Rehearse();
+            DrawOpaque(view);
+            DrawSeeThrough(world, view);
+            SetPass(testsDepth: false, blends: false);
+            picture.ShowInWindow();
+        }
+
+        SetPass(testsDepth: false, blends: true);
+        overlays.DrawOnScreen(stage);
+    }
+
+    private void Light(World world, in Viewpoint view)
+    {
+        var air = world.Stage.Atmosphere ?? usualAtmosphere;
+        var standing = SceneryOf(world);
+        shadowsAreStale |= standing.CutOutWhatChanged();
+        surfaces.Gather(world.Stage, standing, view);
+
+        SetPass(testsDepth: true, blends: false);
+        bool hasStrayed = Vector3.Distance(view.Eye, shadows.Sun.Centre) > ShadowSlack;
+        bool redraws = shadowsAreStale || hasStrayed || shadows.Sun.ToSun != air.ToSun;
+        var sun = redraws
+            ? SunView.Around(view.Eye + view.Forward.Flat() * (ShadowSlack / 2), air.ToSun)
+            : shadows.Sun;
+        uniforms.Write(view, air, world.Clock.Time, sun, shelter.WorldToClipAround(sun.Centre));
+        if (redraws)
+        {
+            shadows.DrawScenery(standing, sun);
+            shelter.Draw(standing, sun.Centre);
+            shadowsAreStale = false;
+        }
+        shadows.DrawMoving(surfaces.Moving);
+    }
+
+    private Scenery SceneryOf(World world)
+    {
+        if (scenery is not null && sceneryOrigin == (world, world.Stage.SceneNumber))
+            return scenery;
+
+        scenery?.Dispose();
+        copies.ForgetScene();
+        sceneryOrigin = (world, world.Stage.SceneNumber);
+        shadowsAreStale = true;
+        return scenery = new Scenery(gl, world, copies);
+    }
+
+    private void DrawOpaque(in Viewpoint view)
+    {
+        SetPass(testsDepth: true, blends: false);
+        foreach (ref readonly var surface in surfaces.Visible)
+        {
+            if (surface.Material.Blending == Blending.Opaque)
+                painter.DrawLit(surface, view.WorldToClip);
+            if (surface is { Figure: not null, Material.Outline.A: > 0 })
+                painter.DrawOutline(surface, view.WorldToClip);
+        }
+        sky.Draw();
+    }
+
+    private void DrawSeeThrough(World world, in Viewpoint view)
+    {
+        SetPass(testsDepth: true, blends: true);
+        var nearestFirst = surfaces.Visible;
+        for (int i = nearestFirst.Length - 1; i >= 0; i--)
+        {
+            if (nearestFirst[i].Material.Blending != Blending.Opaque)
+                painter.DrawLit(nearestFirst[i], view.WorldToClip);
+        }
+        overlays.DrawInWorld(world, view);
+    }
+
+    // A driver finishes compiling a shader only when it first draws with it, and anew for each way of blending.
+    // Drawing through a matrix of zeros does that and shows nothing.
+    private void Rehearse()
+    {
+        Surface[] everything = [.. scenery!.Surfaces, .. surfaces.Moving];
+        var sample = everything.FirstOrDefault();
+        var unseen = copies.KeptMaterials.Select(material =>
+            sample with
+            {
+                Material = material,
+                Terrain = null,
+                Figure = null,
+                IsSmooth = false,
+            }
+        );
+        foreach (var surface in everything.Concat(everything.Length > 0 ? unseen : []))
+        {
+            var triangle = surface with { Run = new SubMesh(0, Math.Min(3, surface.Run.IndexCount)) };
+            SetPass(testsDepth: true, blends: surface.Material.Blending != Blending.Opaque);
+            painter.DrawLit(triangle, default);
+            if (surface.Figure is not null)
+                painter.DrawOutline(triangle, default);
+        }
+        SetPass(testsDepth: true, blends: true);
+        overlays.Rehearse();
+    }
+
+    /// <summary>What blends lets things behind it show, so it writes no depth.</summary>
+    private void SetPass(bool testsDepth, bool blends)
+    {
+        gl.Switch(EnableCap.DepthTest, testsDepth);
+        gl.Switch(EnableCap.Blend, blends);
+        gl.DepthMask(!blends);
+    }
+}

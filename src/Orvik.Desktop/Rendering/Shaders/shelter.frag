@@ -1,0 +1,35 @@
+in vec2 vScreen;
+
+uniform sampler2D uPicture; // depth, seen from above
+uniform vec4 uExtent; // metres across the map and, in z, through its depth
+uniform vec4 uCentre;
+
+out vec2 oShelter;
+
+const int TAPS = 24;
+const float REACH = 1.15; // metres
+const float TALLEST = 1.6; // metres: anything taller shelters no more than this
+
+float depthAt(vec2 place, int tap) {
+    float turn = float(tap) * 2.39996;
+    vec2 offset = vec2(cos(turn), sin(turn)) * REACH * (float(tap) + 0.5) / float(TAPS);
+    return textureLod(uPicture, place + offset / uExtent.xy, 0.0).r;
+}
+
+void main() {
+    vec2 place = vScreen * 0.5 + 0.5;
+    float depths[TAPS];
+    float ground = 0.0;
+    for (int tap = 0; tap < TAPS; tap++) {
+        depths[tap] = depthAt(place, tap);
+        ground = max(ground, depths[tap]);
+    }
+
+    float rise = 0.0;
+    for (int tap = 0; tap < TAPS; tap++)
+        rise += min(ground - depths[tap], TALLEST / uExtent.z);
+
+    vec2 point = uCentre.xz + vScreen * uExtent.xy * 0.5;
+    float blotches = noise(point * 0.14, 1024.0) * 0.65 + noise(point * 0.55, 1024.0) * 0.35;
+    oShelter = vec2(ground - rise / float(TAPS), blotches);
+}

@@ -1,0 +1,7 @@
+uniform vec4 uTint;
+
+out vec4 oColour;
+
+void main() {
+    oColour = uTint;
+}

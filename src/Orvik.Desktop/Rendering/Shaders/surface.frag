@@ -1,0 +1,153 @@
+in vec3 vPoint;
+in vec4 vColour;
+#ifdef POLISHED
+in vec3 vNormal;
+#endif
+#if defined(TEXTURED) || TERRAIN_LAYERS > 0
+in vec3 vGrain;
+#endif
+
+uniform sampler2D uPicture;
+uniform sampler2DShadow uShadows;
+uniform sampler2D uShelter;
+uniform vec4 uEmissive;
+uniform vec4 uRim;
+uniform vec4 uFinish; // unlit, gloss, smoothness, whether it covers what is behind it
+
+out vec4 oColour;
+
+#if TERRAIN_LAYERS > 0
+uniform sampler2D uAlphamap, uLayer1, uLayer2, uLayer3;
+uniform vec4 uLayerRepeats;
+uniform vec4 uTerrainSize;
+
+// A layer's own light patches win where layers meet, so that grass frays into earth and does not fade.
+vec4 weighed(sampler2D layer, float repeats, float weight) {
+    vec3 colour = texture(layer, vec2(vGrain.x, -vGrain.z) * repeats).rgb;
+    weight *= 0.25 + brightness(colour);
+    weight *= weight;
+    return vec4(colour, 1.0) * (weight * weight + 1e-9);
+}
+
+vec4 pattern() {
+    vec4 weights = textureLod(uAlphamap, vGrain.xz / uTerrainSize.xy, 0.0);
+    vec4 sum = weighed(uPicture, uLayerRepeats.x, weights.x);
+#if TERRAIN_LAYERS > 1
+    sum += weighed(uLayer1, uLayerRepeats.y, weights.y);
+#endif
+#if TERRAIN_LAYERS > 2
+    sum += weighed(uLayer2, uLayerRepeats.z, weights.z);
+#endif
+#if TERRAIN_LAYERS > 3
+    sum += weighed(uLayer3, uLayerRepeats.w, weights.w);
+#endif
+    return sum / sum.a;
+}
+#elif defined(TEXTURED)
+// Each face takes the texture along the axis that it faces most. The uneven weights settle the ties.
+vec4 pattern() {
+    vec3 facing = abs(cross(dFdx(vGrain), dFdy(vGrain))) * vec3(1.0, 1.1, 1.05);
+    vec2 place = facing.y > max(facing.x, facing.z) ? vGrain.xz : facing.x > facing.z ? vGrain.zy : vGrain.xy;
+    return texture(uPicture, vec2(place.x, -place.y));
+}
+#else
+vec4 pattern() {
+    return vec4(1.0);
+}
+#endif
+
+// 1 well inside a map, falling to 0 at its edge.
+float within(vec2 place) {
+    vec2 fromMiddle = abs(place - 0.5);
+    return saturate((0.5 - max(fromMiddle.x, fromMiddle.y)) * 20.0);
+}
+
+float sunlit(vec3 normal) {
+    vec3 place = (uToShadowMap * vec4(vPoint + normal * (uShadowTexel.y * 1.6), 1.0)).xyz;
+    float lit = 0.0;
+    for (int tap = 0; tap < SHADOW_TAPS; tap++) {
+#if SHADOW_TAPS > 4
+        // A sunflower's spiral covers a disc evenly with any number of points.
+        float turn = float(tap) * 2.39996;
+        vec2 offset = vec2(cos(turn), sin(turn)) * 1.9 * sqrt((float(tap) + 0.5) / float(SHADOW_TAPS));
+#else
+        vec2 offset = (vec2(tap & 1, tap >> 1) - 0.5) * 1.4;
+#endif
+        lit += textureLod(uShadows, vec3(place.xy + offset * uShadowTexel.x, place.z), 0.0);
+    }
+    return mix(1.0, lit / float(SHADOW_TAPS), within(place.xy));
+}
+
+// x: the share of the sky that reaches this point. y: broad blotches that hide the repeats of a texture.
+vec2 openness(vec3 normal) {
+    vec3 place = (uToShelterMap * vec4(vPoint + normal * vec3(0.3, 0.05, 0.3), 1.0)).xyz;
+    vec2 shelter = textureLod(uShelter, place.xy, 0.0).rg;
+    float below = max((place.z - shelter.r) * 0.5 / abs(uToShelterMap[1].z) * 2.0, 0.0);
+    return mix(vec2(1.0), vec2(1.0 - 0.62 * below / (below + 0.42), 0.88 + 0.24 * shelter.g), within(place.xy));
+}
+
+// Leaves the palette alone in the middle tones, deepens the shade a little and rolls the highlights off.
+vec3 toScreen(vec3 light) {
+    vec3 colour = sqrt(light * inversesqrt(1.0 + light * light * 0.8));
+    return mix(colour, colour * colour * (3.0 - 2.0 * colour), 0.3);
+}
+
+float haze(float distance) {
+    float height = max(uEye.y + vPoint.y * 0.6, -40.0);
+    float depth = max(distance - 8.0, 0.0) * uWeather.x * exp2(-height * uWeather.y);
+    return depth / (depth + 1.0);
+}
+
+void main() {
+    float distance = length(vPoint);
+    vec3 sight = vPoint / distance;
+    vec3 facet = normalize(cross(dFdy(vPoint), dFdx(vPoint)));
+    vec3 normal = facet;
+#ifdef POLISHED
+    vec3 rounded = normalize(vNormal * (gl_FrontFacing ? 1.0 : -1.0) + facet * 0.001);
+#ifdef SKINNED
+    normal = normalize(mix(facet, rounded, max(uFinish.z, 0.3)));
+#else
+    normal = normalize(mix(facet, rounded, uFinish.z));
+#endif
+#endif
+
+    vec4 paint = vColour * pattern();
+    vec2 open = openness(facet);
+    float facingSun = dot(normal, uToSun.xyz);
+    vec3 ambient = mix(uGroundLight.rgb, uSkyLight.rgb, normal.y * 0.38 + 0.62);
+
+    // Faces in the shade still differ: some see the bright side of the sky and some the dim.
+    ambient *= 1.0 + 0.22 * facingSun + 0.12 * dot(normal.xz, vec2(uToSun.z, -uToSun.x));
+
+#ifdef SKINNED
+    // A figure is too small for the shadow map to shade it cleanly, so it looks from a little way out.
+    float shadow = sunlit(rounded * 2.0 + uToSun.xyz * 3.0);
+    ambient *= 1.25 + 0.35 * saturate(-dot(normal, sight));
+    open = vec2(mix(open.x, 1.0, 0.6), 1.0);
+#else
+    float shadow = sunlit(facet);
+#endif
+    float sun = saturate(facingSun * 5.0) * (0.3 + 0.7 * facingSun) * shadow;
+    vec3 falling = ambient * open.x + uSunLight.rgb * (sun * (0.55 + 0.45 * open.x));
+    vec3 light = paint.rgb * paint.rgb * falling * open.y;
+
+#ifdef POLISHED
+    float glint = saturate(dot(normal, normalize(uToSun.xyz - sight)));
+    glint *= glint;
+    glint *= glint;
+    glint *= glint;
+    float edge = 1.0 - saturate(-dot(normalize(normal + rounded), sight));
+    edge *= edge;
+    light += uFinish.y * (uSunLight.rgb * (glint * glint * sun * 0.7) + uSkyLight.rgb * (edge * 0.4 * open.x));
+    light += uRim.rgb * uRim.rgb * (uRim.a * edge * 1.5);
+#ifdef SKINNED
+    vec3 rimLight = mix(uSkyLight.rgb * 1.2, uSunLight.rgb, saturate(facingSun + 0.5) * (0.3 + 0.7 * shadow));
+    light += rimLight * (paint.rgb * 0.7 + 0.12) * (edge * edge * saturate(rounded.y + 0.85));
+#endif
+#endif
+
+    vec3 colour = mix(toScreen(light + uEmissive.rgb * uEmissive.rgb), paint.rgb, uFinish.x);
+    colour = mix(colour, hazeColour(sight) * uFinish.w, haze(distance));
+    oColour = vec4(colour, uFinish.w) * paint.a;
+}

@@ -1,0 +1,73 @@
+using System.Runtime.InteropServices;
+using Orvik.Engine.Presentation;
+
+namespace Orvik.Desktop.Rendering.Surfaces;
+
+/// <summary>Works out, each frame, which surfaces there are to draw and in what order.</summary>
+internal sealed class SurfaceList(AssetCopies copies)
+{
+    private readonly List<Surface> moving = [];
+    private readonly List<Surface> visible = [];
+    private readonly List<float> distances = [];
+
+    /// <summary>Everything that is not scenery, in view or not.</summary>
+    public ReadOnlySpan<Surface> Moving => CollectionsMarshal.AsSpan(moving);
+
+    /// <summary>Nearest first: what is hidden by then costs no shading.</summary>
+    public ReadOnlySpan<Surface> Visible => CollectionsMarshal.AsSpan(visible);
+
+    public void Gather(Stage stage, Scenery scenery, in Viewpoint viewpoint)
+    {
+        moving.Clear();
+        for (int i = 0; i < stage.Views.Count; i++)
+        {
+            if (stage.Views[i] is MeshView { Mesh: { } mesh } view && !scenery.Holds(view))
+                AddMoving(view, mesh);
+        }
+
+        visible.Clear();
+        distances.Clear();
+        AddVisible(scenery.Surfaces, viewpoint);
+        AddVisible(Moving, viewpoint);
+        CollectionsMarshal.AsSpan(distances).Sort(CollectionsMarshal.AsSpan(visible));
+    }
+
+    private void AddMoving(MeshView view, Mesh mesh)
+    {
+        var figure = view is SkinnedMeshView { SkinMatrices.IsEmpty: false } skinned ? skinned : null;
+        var (copy, bounds) = (copies.Of(mesh), view.Bounds);
+        for (int slot = 0; slot < mesh.SlotCount; slot++)
+        {
+            var material = view.MaterialOf(slot);
+            moving.Add(
+                new Surface(copy, mesh.Slot(slot), material, bounds)
+                {
+                    Placement = view.Placement,
+                    CastsShadow = view.CastsShadow && material.Blending == Blending.Opaque,
+                    IsSmooth = mesh.Normals.Length > 0,
+                    Figure = figure,
+                }
+            );
+        }
+    }
+
+    private void AddVisible(ReadOnlySpan<Surface> surfaces, in Viewpoint viewpoint)
+    {
+        var frustum = new Frustum(viewpoint.WorldToClip);
+        foreach (ref readonly var surface in surfaces)
+        {
+            if (!frustum.Touches(surface.Bounds))
+                continue;
+            visible.Add(surface);
+            distances.Add(SortingDistance(surface, viewpoint.Eye));
+        }
+    }
+
+    // Terrain is the dearest to shade and lies under everything else, so it goes last.
+    private static float SortingDistance(in Surface surface, Vector3 eye)
+    {
+        const float BehindEverything = 10_000;
+        return Vector3.Distance(eye, surface.Bounds.Centre)
+            + (surface.Terrain is null ? 0 : BehindEverything);
+    }
+}

@@ -1,5 +1,6 @@
 using Orvik.Art.Motion.Posing;
 using Orvik.Art.Motion.Solving;
+using Orvik.Art.Motion.Timing;
 
 namespace Orvik.Art.Motion;
 
@@ -10,10 +11,6 @@ namespace Orvik.Art.Motion;
 public sealed class Gait : ClipRecipe
 {
     private const float FrameRate = 60;
-
-    /// <summary>How much of the ground's speed a foot has as it leaves it and as it comes down.</summary>
-    private const float LeavingSpeed = 0.55f;
-    private const float LandingSpeed = 0.4f;
 
     /// <summary>The carriage of the trunk and the arms, and where each foot is halfway through its stance.</summary>
     public required Posture Pose { get; init; }
@@ -123,8 +120,8 @@ public sealed class Gait : ClipRecipe
     /// <param name="phase">From this foot's touching down.</param>
     private void MoveFoot(ref FootState foot, Vector3 travel, float phase)
     {
-        float groundSpan = Speed * Length * Contact;
-        float ahead = groundSpan * (0.5f - phase / Contact);
+        var stride = new Stride(Speed, Length, Contact);
+        float ahead = stride.Ahead(phase);
         float height = 0;
         if (phase < Contact)
         {
@@ -132,10 +129,7 @@ public sealed class Gait : ClipRecipe
         }
         else
         {
-            float u = (phase - Contact) / (1 - Contact);
-            float drag = Speed * Length * (1 - Contact) * u * (1 - u);
-            ahead =
-                groundSpan * (Scalars.Ease(u) - 0.5f) - drag * (LeavingSpeed * (1 - u) - LandingSpeed * u);
+            float u = stride.SwingShare(phase);
 
             // The foot is highest while it is behind the body: early going forward, late going back.
             height = Lift * float.SinPi(u) * (1 + 0.55f * Forwardness * float.CosPi(u));

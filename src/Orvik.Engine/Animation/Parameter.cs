@@ -19,7 +19,10 @@ public sealed class Parameter
     internal float CurveTotal { get; set; }
     internal bool IsSpent { get; set; }
 
-    internal void Set(float value) => (Value, velocity) = (value, 0);
+    /// <summary>Whether it has been set since the last frame, if only to the value that it had.</summary>
+    internal bool IsJustSet { get; set; }
+
+    internal void Set(float value) => (Value, velocity, IsJustSet) = (value, 0, true);
 
     internal void Damp(float goal, float dampTime, float deltaTime) =>
         Value = Smoothing.Spring(Value, goal, ref velocity, dampTime, deltaTime);

@@ -40,7 +40,7 @@ internal sealed class ParameterSet
                 parameter.Set(parameter.CurveTotal);
             else if (parameter.IsSpent)
                 parameter.Set(0);
-            (parameter.CurveTotal, parameter.IsSpent) = (0, false);
+            (parameter.CurveTotal, parameter.IsSpent, parameter.IsJustSet) = (0, false, false);
         }
     }
 }

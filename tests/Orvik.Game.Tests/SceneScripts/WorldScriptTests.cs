@@ -109,6 +109,26 @@ public class WorldScriptTests
         Assert.Equal(0.9f, scene.World.StepUntil(() => SetParameters(scene) == "Walking"), 0.04f);
     }
 
+    [Fact]
+    public void TheCatObeysEveryKeyInAnyOrderAndAgain()
+    {
+        using var scene = new SmallScene("""{ "name": "Cat", "template": "templates/cat" }""");
+        string[] states =
+            "Sit Idle Walk TurnRight TurnLeft Trot Run Jump Sneak Swipe Meow GetUp Eat Lick Flurry Flinch Die".Split(
+                ' '
+            );
+
+        // Strides of five visit every key, and leave flags of both earlier and later keys raised.
+        for (int press = 0; press < 2 * states.Length; press++)
+        {
+            int index = press * 5 % states.Length;
+            Tap(scene, index < 10 ? Key.Digit0 + index : Key.Keypad0 + (index - 10));
+            scene.World.StepFor(0.55f);
+            Assert.Equal(states[index], scene["Cat"].Require<Animator>().CurrentState().Name);
+            scene.World.StepFor(0.5f);
+        }
+    }
+
     private static SmallScene CatScene() =>
         new("""{ "name": "Cat", "components": { "Animator": {}, "Cat": {} } }""");
 

@@ -2,13 +2,19 @@ using System.Globalization;
 
 namespace Orvik.Engine.Animation;
 
-/// <summary>One test of a parameter: <c>name</c>, <c>!name</c>, or the name compared with a number.</summary>
+/// <summary>
+/// One test of a parameter: <c>name</c>, <c>!name</c>, or the name compared with a number. After <c>just</c>,
+/// it holds only in a frame in which the parameter was set.
+/// </summary>
 internal readonly record struct Condition(
     AnimatorKey Parameter,
     Func<float, float, bool> Compare,
-    float Operand
+    float Operand,
+    bool MustBeJustSet = false
 )
 {
+    private const string Just = "just ";
+
     // The signs of two letters come first, so that ">=" is not taken for ">".
     private static readonly (string Sign, Func<float, float, bool> Compare)[] Comparisons =
     [
@@ -23,6 +29,9 @@ internal readonly record struct Condition(
     public static Condition Parse(string text, string user, StateController controller)
     {
         text = text.Trim();
+        if (text.StartsWith(Just, StringComparison.Ordinal))
+            return Parse(text[Just.Length..], user, controller) with { MustBeJustSet = true };
+
         foreach (var (sign, compare) in Comparisons)
         {
             if (text.Split(sign, 2, StringSplitOptions.TrimEntries) is not [var name, var number])
@@ -36,5 +45,9 @@ internal readonly record struct Condition(
         return Parse(text.StartsWith('!') ? $"{text[1..]} == 0" : $"{text} != 0", user, controller);
     }
 
-    public bool Holds(ParameterSet parameters) => Compare(parameters[Parameter].Value, Operand);
+    public bool Holds(ParameterSet parameters)
+    {
+        var parameter = parameters[Parameter];
+        return (parameter.IsJustSet || !MustBeJustSet) && Compare(parameter.Value, Operand);
+    }
 }

@@ -1,22 +1,15 @@
 namespace Orvik.Engine.Animation;
 
-/// <summary>The body parts that a layer moves. Content may write the list of parts in place of the asset.</summary>
-public sealed class BodyMask : Asset
+/// <summary>The body parts that a layer moves. Content writes a list of them.</summary>
+public sealed class BodyMask
 {
-    private BodyParts parts;
+    private readonly BodyParts parts;
 
-    public required BodyParts[] Parts
-    {
-        get;
-        init
-        {
-            field = value;
-            parts = value.Aggregate(BodyParts.None, (all, part) => all | part);
-        }
-    }
+    private BodyMask(BodyParts parts) => this.parts = parts;
 
     [Shorthand]
-    public static BodyMask Of(params BodyParts[] parts) => new() { Parts = parts };
+    public static BodyMask Of(params BodyParts[] parts) =>
+        new(parts.Aggregate(BodyParts.None, (all, part) => all | part));
 
     public bool Includes(BodyParts part) => (parts & part) != 0;
 }

@@ -17,6 +17,12 @@ public sealed class Trail : Behaviour
     /// <summary>The outer end, along which the ribbon is brightest.</summary>
     public Vector3 Tip { get; init; } = Directions.Up;
 
+    /// <summary>
+    /// Above 0, the ribbon is a streak of this many metres that follows the tip alone and faces the viewer.
+    /// That suits a fist, which flies straight and would sweep no area.
+    /// </summary>
+    public float Width { get; init; }
+
     /// <summary>How long a piece of the ribbon takes to fade.</summary>
     public float Seconds { get; init; } = 0.2f;
 

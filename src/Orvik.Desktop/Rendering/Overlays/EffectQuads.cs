@@ -40,16 +40,16 @@ internal sealed class EffectQuads(QuadBatch batch, GpuTexture atlas)
         AddQuad(Ink.Picture(atlas), EffectAtlas.Line, middle, along, across, colour);
     }
 
-    public void AddTrail(Trail trail, double now)
+    public void AddTrail(Trail trail, Vector3 eye)
     {
         if (trail.Marks.Count < 2)
             return;
 
         var ink = Ink.Picture(atlas, TrailGlow);
-        var older = EdgeOf(trail, trail.Marks[0], now);
+        var older = EdgeOf(trail, 0, eye);
         for (int step = 1; step <= (trail.Marks.Count - 1) * TrailSteps; step++)
         {
-            var newer = EdgeOf(trail, trail.MarkAt((float)step / TrailSteps), now);
+            var newer = EdgeOf(trail, (float)step / TrailSteps, eye);
             batch.Add(ink, older.Base, older.Tip, newer.Tip, newer.Base);
             older = newer;
         }
@@ -79,10 +79,20 @@ internal sealed class EffectQuads(QuadBatch batch, GpuTexture atlas)
         );
     }
 
-    private static (Corner Base, Corner Tip) EdgeOf(Trail trail, TrailMark mark, double now)
+    private static (Corner Base, Corner Tip) EdgeOf(Trail trail, float place, Vector3 eye)
     {
-        float age = Scalars.Progress((float)(now - mark.Time), trail.Seconds);
+        var mark = trail.MarkAt(place);
+        float age = Scalars.Progress((float)(trail.World.Clock.Time - mark.Time), trail.Seconds);
         var colour = Colour.Mix(trail.Colour, trail.TailColour, age * 1.6f);
+        if (trail.Width > 0)
+        {
+            var heading = trail.MarkAt(place + 1).Tip - trail.MarkAt(MathF.Max(place - 1, 0)).Tip;
+            var across = Vector3.Cross(heading, mark.Tip - eye).Direction() * (trail.Width / 2 * (1 - age));
+            return (
+                new Corner(mark.Tip - across, EffectAtlas.Line.Min, colour.Faded(1 - age)),
+                new Corner(mark.Tip + across, EffectAtlas.Line.At(Vector2.UnitY), colour.Faded(1 - age))
+            );
+        }
         return (
             new Corner(mark.Base, EffectAtlas.Trail.At(new Vector2(age, 0)), colour),
             new Corner(mark.Tip, EffectAtlas.Trail.At(new Vector2(age, 1)), colour)

@@ -105,7 +105,7 @@ internal sealed class OverlayPainter : IDisposable
                 effects.AddParticles(emitter, view);
                 break;
             case Trail trail:
-                effects.AddTrail(trail, trail.World.Clock.Time);
+                effects.AddTrail(trail, view.Eye);
                 break;
             case LineView line:
                 for (int i = 1; i < line.Points.Length; i++)

@@ -7,7 +7,8 @@ void main() {
     vec2 place = vScreen * 0.5 + 0.5;
     float thickness = 0.0;
     float weight = 0.52;
-    for (float cells = 4.0; cells < 100.0; cells *= 2.0) {
+    for (int octave = 0; octave < 5; octave++) {
+        float cells = float(4 << octave);
         thickness += noise(place * cells + cells * 0.37, cells) * weight;
         weight *= 0.5;
     }

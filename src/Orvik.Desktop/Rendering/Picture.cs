@@ -33,7 +33,7 @@ internal sealed class Picture(GL gl, Quality quality) : IDisposable
             scene!.CopyTo(resolved, ClearBufferMask.ColorBufferBit);
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        gl.Disable(EnableCap.CullFace);
+
         (resolved ?? scene!).Texture.Bind(TextureSlot.Picture);
         finish.Draw();
     }

@@ -52,7 +52,7 @@ internal sealed class ShelterMap(GL gl, Quality quality, SurfacePainter painter)
         spread.Program.Use();
         spread.Program.Set("uExtent", new Vector4(HalfExtent * 2, 0));
         spread.Program.Set("uCentre", new Vector4(centre, 0));
-        gl.Disable(EnableCap.CullFace);
+
         spread.Draw();
         shelter.Texture.Bind(TextureSlot.Shelter);
     }

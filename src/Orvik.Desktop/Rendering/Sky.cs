@@ -8,13 +8,11 @@ internal sealed class Sky : IDisposable
 {
     private const int CloudSize = 256;
 
-    private readonly GL gl;
     private readonly FullScreenPass pass;
     private readonly RenderTarget clouds;
 
     public Sky(GL gl)
     {
-        this.gl = gl;
         pass = new FullScreenPass(gl, "sky.frag");
         clouds = RenderTarget.OfColour(gl, CloudSize, CloudSize, InternalFormat.Rgba8);
         using (var painting = new FullScreenPass(gl, "clouds.frag"))
@@ -24,7 +22,6 @@ internal sealed class Sky : IDisposable
 
     public void Draw()
     {
-        gl.Disable(EnableCap.CullFace);
         clouds.Texture.Bind(TextureSlot.Picture);
         pass.Draw();
     }

@@ -55,9 +55,14 @@ internal static class EffectAtlas
         {
             (int)ParticleShape.Glow => MathF.Pow(Inside(radius, 1, softness: 1), 2),
             (int)ParticleShape.Streak => Inside(x * x + y, 1, softness: 0.45f),
-            (int)ParticleShape.Star => Inside(MathF.Sqrt(x) + MathF.Sqrt(y), 1, softness: 0.14f),
+            (int)ParticleShape.Star => Inside(
+                MathF.Pow(x, 0.42f) + MathF.Pow(y, 0.42f),
+                1.05f,
+                softness: 0.14f
+            ),
             (int)ParticleShape.Ring => Inside(radius, 1, softness: 0.05f)
-                * MathF.Pow(MathF.Min(radius, 1), 9),
+                * MathF.Pow(MathF.Min(radius, 1), 18)
+                * 1.8f,
             (int)ParticleShape.Puff => Inside(
                 radius,
                 PuffRadius(MathF.Atan2(point.Y, point.X)),

@@ -1,0 +1,149 @@
+namespace Orvik.Game.Tests.Character;
+
+public sealed class CameraTests : IDisposable
+{
+    private readonly Play play = Play.Sandbox();
+    private readonly CameraController camera;
+
+    public CameraTests()
+    {
+        camera = play.Camera.Require<CameraController>();
+        play.Wait(2);
+    }
+
+    private Vector3 Focus => play.Player.Position + camera.defaultSettings.framingOffset;
+    private float Distance => Vector3.Distance(play.Camera.Position, Focus);
+    private float Pitch => Angles.Difference(0, play.Camera.Rotation.ToEuler().X);
+    private float Yaw => Angles.Difference(0, play.Camera.Rotation.ToEuler().Y);
+
+    public void Dispose() => play.Dispose();
+
+    [Fact]
+    public void The_view_follows_the_mouse_up_to_its_pitch_limit()
+    {
+        play.Feed.MoveMouse(new Vector2(200, 100));
+        play.Step();
+        Near.Equal(new Vector3(30, -15, 0), new Vector3(Yaw, Pitch, 0));
+
+        play.Feed.MoveMouse(new Vector2(0, -5000));
+        play.Step();
+        Assert.Equal(camera.defaultSettings.maxVerticalAngle, Pitch, 2);
+    }
+
+    [Fact]
+    public void A_wall_pulls_the_camera_in_within_the_frame_of_a_flick_and_lets_it_out_slowly()
+    {
+        var wall = play.Block(new(-3, 0, -5), new(-1, 4, 5));
+        play.FaceCamera(90);
+        play.Step();
+        Assert.Equal(1, Distance, 0.02f);
+
+        wall.Destroy();
+        play.Wait(0.1f);
+        Assert.InRange(Distance, 1.1f, 2);
+        play.Wait(1.5f);
+        Assert.Equal(camera.defaultSettings.distance, Distance, 0.02f);
+
+        play.Block(new(-3, 1.3f, -5), new(-0.1f, 1.6f, 5));
+        play.Locomotion.PreventAllSystems = true;
+        play.Step();
+        Assert.Equal(camera.defaultSettings.minDistanceFromTarget, Distance, 0.01f);
+    }
+
+    [Fact]
+    public void A_distance_of_nothing_puts_the_camera_at_the_focus()
+    {
+        camera.defaultSettings.distance = 0;
+        camera.defaultSettings.minDistanceFromTarget = 0;
+        play.Wait(2);
+        Near.Equal(Focus, play.Camera.Position, 0.01f);
+    }
+
+    [Fact]
+    public void Custom_settings_outlast_a_change_of_state_and_then_give_way_to_its_first_override()
+    {
+        camera.overrideCameraSettings = [Override(6), Override(9)];
+        play.Host.SetCustomCameraState!(Override(2).settings);
+        play.Host.SetSystemState(SystemState.Shooter);
+        play.Wait(2);
+        Assert.Equal(2, Distance, 0.02f);
+
+        play.Host.SetCustomCameraState(null);
+        play.Wait(2);
+        Assert.Equal(6, Distance, 0.02f);
+
+        play.Host.ResetState();
+        play.Wait(2);
+        Assert.Equal(camera.defaultSettings.distance, Distance, 0.02f);
+
+        static OverrideSettings Override(float distance) =>
+            new() { state = CameraState.Other, settings = { distance = distance } };
+    }
+
+    [Fact]
+    public void A_rotation_offset_locks_the_view_to_the_target_and_leaves_the_orbit_where_it_was()
+    {
+        play.Place(Vector3.Zero, yaw: 50);
+        camera.SetCustomCameraState(new CameraSettings { localRotationOffset = new Vector2(30, 10) });
+        play.Feed.MoveMouse(new Vector2(300, 300));
+        play.Step();
+        Near.Equal(new Vector3(80, 10, 0), new Vector3(Yaw, Pitch, 0), 0.01f);
+
+        camera.SetCustomCameraState(null);
+        play.Step();
+        Near.Equal(new Vector3(50, 0, 0), new Vector3(Yaw, Pitch, 0), 0.01f);
+    }
+
+    [Fact]
+    public void A_shake_moves_the_camera_and_dies_away()
+    {
+        var rest = play.Camera.Position;
+        play.Host.OnStartCameraShake!(0.2f, 2);
+        play.Step();
+        Assert.InRange(Vector3.Distance(rest, play.Camera.Position), 0.001f, 0.2f * 0.6f);
+        play.Wait(3);
+        Near.Equal(rest, play.Camera.Position);
+    }
+
+    [Fact]
+    public void A_recoil_kicks_the_view_up_and_brings_it_back()
+    {
+        play.Host.CameraRecoil!(new PlayerController.RecoilInfo());
+        play.Step(5);
+        Assert.InRange(Pitch, -2, -0.95f);
+        Assert.InRange(MathF.Abs(Yaw), 0.19f, 0.3f);
+        play.Wait(0.3f);
+        Near.Equal(Vector3.Zero, new Vector3(Yaw, Pitch, 0));
+    }
+
+    [Theory]
+    [InlineData(Key.None, true)]
+    [InlineData(Key.S, false)]
+    public void Going_sideways_swings_the_camera_gently_and_then_faster_but_not_when_backing(
+        Key second,
+        bool drifts
+    )
+    {
+        camera.advancedCameraRotation = true;
+        play.Hold(Key.D, second);
+        play.Wait(1.5f);
+        float early = Yaw;
+        play.Wait(1.5f);
+
+        Assert.InRange(early, drifts ? 2 : 0, drifts ? 15 : 0);
+        Assert.InRange(Yaw - early, 3 * early, 10 * early);
+    }
+
+    [Fact]
+    public void Stored_settings_keep_their_zeros_and_ones_never_stored_get_the_defaults()
+    {
+        var (stored, fresh) = (
+            new CameraSettings { distance = 0 },
+            new CameraSettings { distance = 0, invertX = true }
+        );
+        stored.BeforeSave();
+        stored.AfterLoad();
+        fresh.AfterLoad();
+        Assert.Equal((0, 2.5f, true), (stored.distance, fresh.distance, fresh.invertX));
+    }
+}

@@ -1,0 +1,129 @@
+using Detection = Orvik_ThirdPerson.LocomotionController.BalanceWalkDetectionType;
+
+namespace Orvik.Game.Tests.Character;
+
+public sealed class LedgeAndBeamTests : IDisposable
+{
+    private const float Top = 3;
+
+    private readonly Play play = Play.Sandbox();
+
+    public void Dispose() => play.Dispose();
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0.95f, false)]
+    public void Running_slantwise_at_an_edge_slides_along_it_unless_that_is_too_sharp_a_turn(
+        float threshold,
+        bool slides
+    )
+    {
+        play.Block(new(-20, 0, -20), new(2, Top, 20));
+        play.Locomotion.slidingMovementThresholdFromLedge = threshold;
+        play.Place(new Vector3(0, Top, 0));
+        play.Hold(Key.W, Key.D);
+        play.Wait(3);
+
+        Assert.Equal(Top, play.Player.Position.Y, 0.05f);
+        Assert.Equal(slides, play.Player.Position.Z > 6);
+    }
+
+    [Fact]
+    public void A_rail_at_the_edge_prevents_the_drop()
+    {
+        play.Block(new(-5, 0, -5), new(5, Top, 2));
+        play.Block(new(-5, Top + 1, 2.3f), new(5, Top + 1.1f, 2.4f));
+        play.Place(new Vector3(0, Top, 0));
+        play.Hold(Key.W, Key.E);
+        play.Wait(3);
+
+        Assert.True(play.Locomotion.isOnLedge);
+        Assert.Equal(Top, play.Player.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void With_the_guard_off_the_character_runs_over_the_edge_and_keeps_its_speed()
+    {
+        play.Block(new(-5, 0, -5), new(5, Top, 4));
+        play.Host.PreventFallingFromLedge = false;
+        play.Locomotion.enableBalanceWalk = false;
+        play.Place(new Vector3(0, Top, 0));
+        play.Hold(Key.W);
+        play.Until(() => play.Player.Position.Y < Top / 2);
+        Assert.Equal(4.5f, play.Speed, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(Detection.Dynamic, 0.3f, "Untagged", true)]
+    [InlineData(Detection.Dynamic, 2, "NarrowBeam", false)]
+    [InlineData(Detection.Tagged, 0.3f, "Untagged", false)]
+    [InlineData(Detection.Tagged, 2, "SwingableLedge", true)]
+    [InlineData(Detection.Both, 0.3f, "Untagged", true)]
+    [InlineData(Detection.Both, 2, "NarrowBeam", true)]
+    [InlineData(Detection.Both, 2, "Untagged", false)]
+    public void A_beam_is_found_by_its_shape_or_its_tag_and_shrinks_the_capsule_while_it_lasts(
+        Detection detection,
+        float width,
+        string tag,
+        bool isBeam
+    )
+    {
+        var mover = play.Player.Require<CapsuleMover>();
+        play.Locomotion.balanceWalkDetectionType = detection;
+        play.Block(new(-width / 2, 0, -5), new(width / 2, Top, 5)).Tag = tag;
+        play.Place(new Vector3(0, Top, 0));
+        Assert.Equal(isBeam, play.Locomotion.IsCrouching);
+        Assert.Equal(isBeam ? 1.26f : 1.8f, mover.Height, 3);
+        Assert.Equal(Top, mover.Bounds.Min.Y, 0.02f);
+
+        play.Place(new Vector3(10, 0, 0));
+        Assert.Equal((false, 1.8f), (play.Locomotion.IsCrouching, mover.Height));
+    }
+
+    [Theory]
+    [InlineData(Detection.Dynamic, 0, 0)]
+    [InlineData(Detection.Dynamic, 90, 1)]
+    [InlineData(Detection.Tagged, 0, 0)]
+    [InlineData(Detection.Tagged, 90, 1)]
+    public void The_stance_depends_on_whether_the_character_faces_along_the_beam(
+        Detection detection,
+        float yaw,
+        float stance
+    )
+    {
+        play.Locomotion.balanceWalkDetectionType = detection;
+        play.Block(new(-0.15f, 0, -5), new(0.15f, Top, 5)).Tag = "NarrowBeam";
+        play.Place(new Vector3(0, Top, 0), yaw);
+        Assert.Equal(stance, play.Animator.ValueOf(AnimatorParameters.crouchType), 0.05f);
+    }
+
+    [Theory]
+    [InlineData(1, 0.6f, 0, true, true, true)]
+    [InlineData(1, 5, 0, true, true, false)]
+    [InlineData(1, 0.6f, 2.1f, true, false, false)]
+    [InlineData(9, 0.6f, 0, false, false, false)]
+    public void The_scanner_tells_a_low_wall_from_a_platform_a_crawlway_and_a_cliff(
+        float height,
+        float depth,
+        float roof,
+        bool hasTop,
+        bool hasSpace,
+        bool endsInLedge
+    )
+    {
+        var scanner = play.Player.Require<EnvironmentScanner>();
+        Assert.False(scanner.ObstacleCheck().forwardHitFound);
+
+        play.Block(new(-3, 0, 0.5f), new(3, height, 0.5f + depth));
+        if (roof > 0)
+            play.Block(new(-3, roof, 0.72f), new(3, roof + 0.1f, 3));
+        var found = scanner.ObstacleCheck();
+
+        Assert.Equal(
+            (true, hasTop, hasSpace, endsInLedge),
+            (found.forwardHitFound, found.heightHitFound, found.hasSpace, found.ledgeHitFound)
+        );
+        Assert.Equal(hasTop, found.hasSpaceToVault);
+        Assert.False(scanner.ObstacleCheck(performHeightCheck: false).heightHitFound);
+    }
+}

@@ -1,0 +1,112 @@
+namespace Orvik.Game.Tests.Character;
+
+public sealed class LocomotionActionTests : IDisposable
+{
+    private readonly Play play = Play.Sandbox();
+    private readonly HashSet<string?> states = [];
+
+    public LocomotionActionTests() => play.Stepped += () => states.Add(play.AnimatorState);
+
+    public void Dispose() => play.Dispose();
+
+    [Fact]
+    public void Letting_go_at_a_run_stops_dead_and_gives_control_back()
+    {
+        play.Tap(Key.W, 1.5f);
+        play.Until(() => play.AnimatorState == "Run To Stop", within: 0.1f);
+        var stop = play.Player.Position;
+        play.Until(() => play.AnimatorState == "Locomotion", within: 1);
+        play.Wait(0.3f);
+        Near.Equal(stop, play.Player.Position);
+
+        play.Tap(Key.W, 0.5f);
+        Assert.True(play.Speed > 3);
+    }
+
+    [Theory]
+    [InlineData(Key.A, true)]
+    [InlineData(Key.D, false)]
+    public void Pulling_back_turns_on_the_spot_toward_that_side_and_runs_on(Key side, bool mirrored)
+    {
+        play.Tap(Key.W, 1.5f);
+        play.Hold(Key.S, side);
+        play.Until(() => play.AnimatorState == "Running Turn 180", within: 0.1f);
+        Assert.Equal(mirrored, play.Animator.IsSet(AnimatorParameters.turnback_Mirror));
+
+        var spot = play.Player.Position;
+        play.Until(() => play.Player.Position != spot, within: 1);
+        Assert.True(play.Player.Forward.Z < -0.95f);
+        Assert.True(play.Speed > 3);
+    }
+
+    [Fact]
+    public void There_is_no_quick_turn_against_a_wall()
+    {
+        play.Block(new(-5, 0, 0.35f), new(5, 3, 1));
+        play.Tap(Key.S, 1);
+        Assert.DoesNotContain("Running Turn 180", states);
+        Assert.True(play.Player.Position.Z < -2);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(14, true)]
+    public void Only_a_long_fall_lands_hard_and_shakes_the_camera(float height, bool isHard)
+    {
+        play.Player.Position = new Vector3(0, height, 0);
+        play.Step(2);
+        play.Until(() => play.Locomotion.IsGrounded);
+
+        Assert.Equal(isHard, play.AnimatorState == "Landing");
+        Assert.Equal(isHard ? 1 : 0, play.Animator.ValueOf(AnimatorParameters.fallAmount));
+        Assert.Equal(isHard ? 0.01f : 0, play.Camera.Require<CameraController>().CurrentCameraShakeAmount);
+    }
+
+    [Theory]
+    [InlineData(1, "LandAndStepForward")]
+    [InlineData(3, "Landing")]
+    public void A_jump_lands_by_how_far_it_came_down_from_its_top(float platform, string landing)
+    {
+        play.Locomotion.verticalJump = true;
+        var block = play.Block(new(-2, 0, -2), new(2, platform, 2));
+        play.Place(new Vector3(0, platform, 0));
+        play.Tap(Key.Space);
+        play.Until(() => play.Host.IsInAir);
+        block.Destroy();
+        play.Until(() => !play.Host.IsInAir);
+
+        Assert.Equal(landing, play.AnimatorState);
+        Assert.Equal(landing == "Landing", play.Locomotion.IsInFocus);
+        play.Tap(Key.W, 2);
+        Assert.Null(play.Host.FocusedScript);
+        Assert.True(play.Player.Position.Z > 2);
+    }
+
+    [Fact]
+    public void A_jump_gives_way_to_a_system_that_takes_the_character()
+    {
+        play.Locomotion.verticalJump = true;
+        play.Tap(Key.Space);
+        play.Until(() => play.Player.Position.Y > 1);
+        var other = play.Player.Add<SystemBase>();
+        play.Host.Register(other);
+        play.Locomotion.OnStartSystem(other);
+        var takenAt = play.Player.Position;
+        play.Wait(1);
+        Assert.Equal(takenAt, play.Player.Position);
+
+        play.Locomotion.OnEndSystem(other);
+        play.Until(() => play.Locomotion.IsGrounded, within: 1);
+    }
+
+    [Fact]
+    public void An_action_whose_state_is_missing_ends_in_its_second_frame()
+    {
+        bool isDone = false;
+        play.Locomotion.Run(play.Locomotion.DoLocomotionAction("Cartwheel", onComplete: () => isDone = true));
+        play.Step();
+        Assert.False(isDone);
+        play.Step();
+        Assert.True(isDone);
+    }
+}

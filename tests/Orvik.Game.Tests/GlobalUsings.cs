@@ -1,0 +1,5 @@
+global using Orvik_ThirdPerson;
+global using Orvik.Engine.Animation;
+global using Orvik.Engine.Input;
+global using Orvik.Engine.Physics;
+global using Orvik.Engine.Presentation;

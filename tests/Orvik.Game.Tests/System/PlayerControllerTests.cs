@@ -1,0 +1,126 @@
+namespace Orvik.Game.Tests.Systems;
+
+public sealed class PlayerControllerTests : IDisposable
+{
+    private readonly Play play = Play.Sandbox();
+    private readonly List<string> calls = [];
+    private readonly Witness climbing;
+    private readonly Witness swinging;
+
+    public PlayerControllerTests()
+    {
+        climbing = Add(SystemState.Climbing);
+        Host.managedScripts.Add(null);
+        swinging = Add(SystemState.Swing);
+    }
+
+    private PlayerController Host => play.Host;
+
+    public void Dispose() => play.Dispose();
+
+    [Fact]
+    public void A_focused_system_runs_alone_and_otherwise_every_enabled_one_does()
+    {
+        Assert.Equal(["Climbing frame", "Swing frame"], CallsOf(() => play.Step()));
+
+        climbing.Enabled = false;
+        Assert.Equal(["Swing frame"], CallsOf(() => play.Step()));
+
+        Host.player.OnStartSystem(climbing);
+        Assert.Equal(["Climbing frame"], CallsOf(() => play.Step()));
+
+        Host.player.PreventAllSystems = Host.player.UseRootMotion = true;
+        Assert.Equal(["Climbing root motion"], CallsOf(() => play.Step()));
+    }
+
+    [Fact]
+    public void The_last_system_to_start_wins_and_each_hears_of_it_in_order()
+    {
+        Host.player.OnStartSystem(climbing);
+
+        Assert.Equal(
+            ["Climbing exit", "Climbing state left", "Swing enter", "Swing state entered"],
+            CallsOf(() => Host.player.OnStartSystem(swinging))
+        );
+        Assert.Same(swinging, Host.FocusedScript);
+        Assert.Equal(
+            (SystemState.Locomotion, SystemState.Swing),
+            (Host.PreviousSystemState, Host.CurrentSystemState)
+        );
+
+        Assert.Empty(CallsOf(() => Host.SetSystemState(SystemState.Swing)));
+        Assert.Equal(SystemState.Swing, Host.PreviousSystemState);
+    }
+
+    [Fact]
+    public void Taking_the_character_stops_it_until_it_is_given_back()
+    {
+        play.Hold(Key.W);
+        play.Wait(1);
+        Host.player.OnStartSystem(climbing);
+        var takenAt = play.Player.Position;
+        play.Wait(0.2f);
+        Assert.Equal(takenAt, play.Player.Position);
+        Assert.Equal(0, play.Locomotion.MoveAmount);
+
+        Host.player.OnEndSystem(climbing);
+        play.Step();
+        Assert.InRange(play.Speed, 0.01f, 0.2f);
+    }
+
+    [Fact]
+    public void Registering_again_sorts_by_priority_and_keeps_equals_in_order()
+    {
+        swinging.Priority = 2;
+        Host.Register(swinging, reorderScripts: true);
+        Assert.Equal([swinging, play.Locomotion, climbing], Host.managedScripts);
+    }
+
+    [Fact]
+    public void The_start_routine_ends_only_when_the_system_stops_asking_it_to_wait()
+    {
+        int others = play.World.RoutineCount;
+        Host.WaitToStartSystem = true;
+        Host.Run(Host.OnStartSystem(climbing));
+        play.Wait(2);
+        Assert.True(climbing.IsInFocus);
+        Assert.Equal(others + 1, play.World.RoutineCount);
+
+        Host.WaitToStartSystem = false;
+        play.Step();
+        Assert.Equal(others, play.World.RoutineCount);
+    }
+
+    private List<string> CallsOf(Action act)
+    {
+        calls.Clear();
+        act();
+        return calls;
+    }
+
+    private Witness Add(SystemState state)
+    {
+        var system = play.Player.Add<Witness>();
+        (system.Role, system.Tell) = (state, what => calls.Add($"{state} {what}"));
+        system.OnStateEntered += () => system.Tell("state entered");
+        system.OnStateExited += () => system.Tell("state left");
+        Host.Register(system);
+        return system;
+    }
+
+    private sealed class Witness : SystemBase
+    {
+        public SystemState Role { get; set; }
+        public Action<string> Tell { get; set; } = null!;
+
+        public override SystemState State => Role;
+
+        public override void HandleUpdate() => Tell("frame");
+
+        public override void HandleOnAnimatorMove(Animator animator) => Tell("root motion");
+
+        public override void EnterSystem() => Tell("enter");
+
+        public override void ExitSystem() => Tell("exit");
+    }
+}

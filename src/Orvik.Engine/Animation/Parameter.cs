@@ -3,6 +3,8 @@ namespace Orvik.Engine.Animation;
 /// <summary>One value of an animator. Every kind is kept as a number; true is 1.</summary>
 public sealed class Parameter
 {
+    private const float Settled = 1e-3f;
+
     private float velocity;
 
     internal Parameter() { }
@@ -24,6 +26,12 @@ public sealed class Parameter
 
     internal void Set(float value) => (Value, velocity, IsJustSet) = (value, 0, true);
 
-    internal void Damp(float goal, float dampTime, float deltaTime) =>
+    internal void Damp(float goal, float dampTime, float deltaTime)
+    {
         Value = Smoothing.Spring(Value, goal, ref velocity, dampTime, deltaTime);
+
+        // A spring never quite arrives, and the clips that it leaves a trace of weight would be sampled for good.
+        if (MathF.Abs(Value - goal) < Settled && MathF.Abs(velocity) < Settled)
+            (Value, velocity) = (goal, 0);
+    }
 }

@@ -1,0 +1,253 @@
+namespace Orvik.Game.Tests.Core;
+
+public sealed class GraphActionTests : GraphScene
+{
+    [Fact]
+    public void A_clip_fades_in_and_out_by_its_description_and_then_leaves()
+    {
+        var info = new AnimGraphClipInfo { clip = X(2), TranistionInAndOut = new Vector2(0.5f, 1) };
+        int completions = 0;
+        Graph.CrossFade(null, OnComplete: () => completions++, clipInfo: info);
+        var state = Graph.currentClipStateInfo;
+        Assert.Equal((info, 2, 0), (Graph.currentClipInfo, state.clipLength, state.timer));
+
+        World.StepFor(0.25f);
+        Assert.Equal(0.5f, Body.X, 3);
+        World.StepFor(1.5f);
+        Assert.Equal(0.25f, Body.X, 3);
+        Assert.Equal(0.875f, state.normalizedTime, 3);
+
+        AssertSettles();
+        Assert.Equal((1, false), (completions, state.isPlayingAnimation));
+    }
+
+    [Fact]
+    public void Without_a_clip_nothing_happens_but_a_line_in_the_log()
+    {
+        var log = World.RecordLog();
+        var playback = Graph.CrossFade(null, OnComplete: () => World.Log.Warning("done"), clipInfo: new());
+
+        Assert.True(playback.HasReached(0.8f));
+        Assert.Equal([(LogLevel.Information, "no clip found")], log);
+        AssertSettles();
+    }
+
+    [Theory]
+    [InlineData(0, 60)]
+    [InlineData(0.2f, 4)]
+    [InlineData(5, 60)]
+    public void A_death_holds_its_last_pose_in_full(float transitionIn, float fps)
+    {
+        int deaths = 0;
+        Graph.CrossfadeAvatarMaskAnimation(Y());
+        Graph.CrossFade(X(), transitionIn, transitionBack: false, OnComplete: () => deaths++);
+        World.StepFor(2, fps);
+        Graph.RemoveAvatarMask();
+
+        InEveryFrameOf(1, () => Near.Equal(Vector3.UnitX * 2, Body + Arm));
+        Assert.Equal((1, 1), (deaths, MarkedClip.ShownPhase(Animator)));
+    }
+
+    [Fact]
+    public void An_action_that_a_slow_frame_carries_past_its_fade_out_no_longer_shows()
+    {
+        Graph.CrossFade(X(0.5f), transitionOut: 0.05f);
+        World.Step(0.3f);
+        Graph.CrossFade(Y(), transitionIn: 0.6f);
+        World.Step(0.3f);
+        Near.Equal(Vector3.UnitY / 2, Body);
+    }
+
+    [Fact]
+    public void An_older_action_completes_only_after_the_one_above_it()
+    {
+        var order = new List<string>();
+        Graph.CrossFade(X(0.5f), OnComplete: () => order.Add("first"));
+        World.StepFor(0.2f);
+        Graph.CrossFade(Y(), OnComplete: () => order.Add("second"));
+
+        AssertSettles();
+        Assert.Equal(["second", "first"], order);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Overlapping_actions_each_read_their_own_time_and_onlookers_the_latest(bool afterKnockDown)
+    {
+        Graph.StopLoopingClip = afterKnockDown;
+        var state = Graph.currentClipStateInfo;
+        var times = new List<float>();
+        Graph.CrossFade(X());
+        World.StepFor(0.75f);
+
+        // Started earlier in its frame than the older action resumes, as an attack press is.
+        float reachedAt = 0;
+        Graph.Owner.Add<Starter>().Start = () =>
+        {
+            Graph.Run(Follow(Y()));
+            Graph.Run(Watch(World.Clock.Time));
+        };
+
+        AssertSettles();
+        Assert.InRange(times.Count, 60, 61);
+        Assert.All(times, (time, frame) => Assert.Equal(frame * Frame, time, 1e-4f));
+        Assert.Equal(0.8f, reachedAt, 3 * Frame);
+
+        Routine Follow(Clip clip)
+        {
+            for (Graph.CrossFade(clip); state.timer <= clip.Length; )
+            {
+                times.Add(state.timer);
+                yield return Wait.NextFrame;
+            }
+        }
+
+        Routine Watch(double start)
+        {
+            yield return Wait.Until(() => state.normalizedTime >= 0.8f);
+            reachedAt = (float)(World.Clock.Time - start);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5f, 2)]
+    [InlineData(0, 100)]
+    public void A_speed_curve_slows_the_clip_and_its_timer_but_never_stops_them(float speed, float seconds)
+    {
+        var info = new AnimGraphClipInfo
+        {
+            clip = X(),
+            customAnimationSpeed = true,
+            speedModifier = ValueModifier.Of(speed),
+        };
+        var playback = Graph.CrossFade(info, clipInfo: info);
+        World.StepFor(seconds / 2, fps: 20);
+
+        Assert.Equal(0.5f, playback.Timer, 1e-3f);
+        Assert.Equal(0.5f, MarkedClip.ShownPhase(Animator), 1e-3f);
+    }
+
+    [Fact]
+    public void Overlapping_slow_motions_restore_the_scale_from_before_the_first()
+    {
+        World.Clock.Scale = 0.8f;
+        var first = PlaySlowly(Graph, 0.5f);
+        World.StepFor(1);
+        Assert.Equal(0.4f, World.Clock.Scale);
+
+        var second = PlaySlowly(NewGraph(), 0.25f);
+        World.StepUntil(() => first.IsOver);
+        Assert.Equal(0.2f, World.Clock.Scale);
+        World.StepUntil(() => second.IsOver);
+        Assert.Equal((0.8f, ""), (World.Clock.Scale, AnimGraph.TimeScaleOwner.Key));
+    }
+
+    [Fact]
+    public void Slow_motion_ends_with_the_fighter_that_owns_it()
+    {
+        PlaySlowly(Graph, 0.1f);
+        Graph.Owner.Destroy();
+        World.StepFrames();
+        Assert.Equal((1, ""), (World.Clock.Scale, AnimGraph.TimeScaleOwner.Key));
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(144)]
+    public void A_knocked_down_fighter_never_shows_the_standing_pose_until_it_gets_up(float fps)
+    {
+        var fall = Graph.CrossFade(X(0.9f), transitionOut: 0.15f);
+        World.StepUntil(() => fall.HasReached(0.8f), fps: fps);
+        Graph.CrossFadeAndLoop(Y(), transitionBack: false);
+        InEveryFrameOf(1, AssertDown, fps);
+
+        var groundHit = Graph.CrossFade(X(0.6f));
+        InEveryFrameOf(0.5f, AssertDown, fps);
+        Assert.False(groundHit.IsOver);
+
+        Graph.StopLoopingClip = true;
+        Graph.CrossFade(Z());
+        InEveryFrameOf(0.7f, AssertDown, fps);
+        Near.Equal(Vector3.UnitZ, Body);
+        AssertSettles();
+        Assert.True(Graph.StopLoopingClip);
+
+        void AssertDown() => Assert.Equal(1, Vector3.Sum(Body), 3);
+    }
+
+    [Fact]
+    public void After_a_knock_down_a_covered_action_ends_early_and_unseen()
+    {
+        Graph.StopLoopingClip = true;
+        var first = Graph.CrossFade(X(2), transitionIn: 0.05f);
+        World.StepFor(0.5f);
+        Graph.CrossFade(Y(), transitionIn: 0.3f);
+
+        InEveryFrameOf(0.6f, () => Assert.Equal(1, Vector3.Sum(Body), 3));
+        Assert.True(first.IsOver);
+        InEveryFrameOf(0.5f, () => Assert.Equal(0, Body.X));
+        AssertSettles();
+    }
+
+    [Fact]
+    public void A_loop_resets_the_stop_flag_and_fades_out_once_it_is_set()
+    {
+        Graph.StopLoopingClip = true;
+        Graph.CrossFadeAndLoop(X(), transitionOut: 0.5f);
+        World.StepFor(3, fps: 3);
+        Assert.Equal(1, Body.X);
+
+        Graph.StopLoopingClip = true;
+        World.StepFor(0.25f + Frame);
+        Assert.Equal(0.5f, Body.X, 3);
+        AssertSettles();
+    }
+
+    [Fact]
+    public void A_blend_action_mixes_its_clips_and_unwinding_takes_actions_off_at_once()
+    {
+        Graph.Run(Graph.CrossfadeBlendAnimationAsync(X(), Y(), 0.25f));
+        Graph.CrossFade(Z());
+        World.StepFor(0.3f);
+
+        Graph.TransitionBack();
+        World.StepFrames();
+        Near.Equal(new Vector3(0.25f, 0.75f, 0), Body);
+        Graph.TransitionBackFully();
+        World.StepFrames();
+        Near.Equal(Vector3.Zero, Body);
+        AssertSettles();
+    }
+
+    [Fact]
+    public void The_controller_follows_the_animators_speed_and_outlives_the_graph()
+    {
+        Animator.Speed = 0.5f;
+        World.StepFor(0.5f);
+        var playback = Graph.CrossFade(X(), transitionIn: 0);
+        Graph.Enabled = false;
+        World.StepFor(0.5f);
+
+        Assert.Equal((0, 0.5f), (Body.X, MathF.Round(MarkedClip.ShownPhase(Animator), 3)));
+        World.StepUntil(() => playback.IsOver);
+    }
+
+    private static ClipPlayback PlaySlowly(AnimGraph graph, float scale) =>
+        graph.CrossFade(
+            X(),
+            clipInfo: new()
+            {
+                customAnimationSpeed = true,
+                useAsGlobalTimeScale = true,
+                speedModifier = ValueModifier.Of(scale),
+            }
+        );
+
+    private sealed class Starter : Behaviour
+    {
+        public Action? Start { get; set; }
+
+        protected override void OnFirstFrame() => Start?.Invoke();
+    }
+}

@@ -1,8 +1,10 @@
+global using Orvik_CombatSystem;
 global using Orvik_ThirdPerson;
 global using Orvik.Engine.Animation;
 global using Orvik.Engine.Input;
 global using Orvik.Engine.Kits.Creatures;
 global using Orvik.Engine.Kits.Machines;
 global using Orvik.Engine.Kits.StatusBars;
+global using Orvik.Engine.Navigation;
 global using Orvik.Engine.Physics;
 global using Orvik.Engine.Presentation;

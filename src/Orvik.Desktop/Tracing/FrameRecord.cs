@@ -1,3 +1,4 @@
+using Orvik_CombatSystem;
 using Orvik_ThirdPerson;
 
 namespace Orvik.Desktop.Tracing;
@@ -13,9 +14,9 @@ internal sealed record FrameRecord(
 
 internal sealed record CharacterRecord(string Name, double[] Position, double Yaw, string? AnimatorState)
 {
-    public string? State { get; init; }
+    public FighterState? State { get; init; }
     public string? Attack { get; init; }
     public string? Weapon { get; init; }
     public float? Health { get; init; }
-    public string? Brain { get; init; }
+    public EnemyStates? Brain { get; init; }
 }

@@ -1,3 +1,4 @@
+using Orvik_CombatSystem;
 using Orvik_ThirdPerson;
 using Orvik.Engine.Animation;
 using Orvik.Engine.Physics;
@@ -27,15 +28,24 @@ internal sealed class Observer
         );
     }
 
-    private CharacterRecord Describe(SceneObject character) =>
-        new(
+    private CharacterRecord Describe(SceneObject character)
+    {
+        var animator = character.Find<Animator>();
+        var fighter = character.Find<MeleeFighter>();
+        return new CharacterRecord(
             NameOf(character),
             Rounded(character.Position),
             Rounded(character.Rotation.ToEuler().Y) % 360,
-            character.Find<Animator>() is { } animator
-                ? animator.NextState().Name ?? animator.CurrentState().Name
-                : null
-        );
+            animator?.NextState().Name ?? animator?.CurrentState().Name
+        )
+        {
+            State = fighter?.State,
+            Attack = fighter?.CurrAttack?.Name,
+            Weapon = fighter?.CurrentWeapon?.Name,
+            Health = fighter?.CurrentHealth,
+            Brain = character.Find<EnemyController>()?.CurrentState,
+        };
+    }
 
     /// <summary>Namesakes are numbered as they appear, and keep their numbers for as long as they live.</summary>
     private string NameOf(SceneObject character)

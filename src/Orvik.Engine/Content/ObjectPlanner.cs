@@ -38,8 +38,38 @@ internal sealed class ObjectPlanner(AssetIndex index, TypeCatalogue types)
         return plans;
     }
 
-    public ObjectPlan Plan(ContentNode node) =>
-        Apply(node.Without("template"), node["template"] is { } template ? PlanTemplate(template) : null);
+    public ObjectPlan Plan(ContentNode node)
+    {
+        var named = node["template"] is { Kind: NodeKind.List } several
+            ? several.Children
+            : node.Children.FindAll(member => member.Is("template"));
+        var basis = named.Count == 0 ? null : named.Select(PlanTemplate).Aggregate(Combine);
+        return Apply(node.Without("template"), basis);
+    }
+
+    /// <summary>One object out of two templates, the second laid over the first.</summary>
+    private static ObjectPlan Combine(ObjectPlan first, ObjectPlan second)
+    {
+        List<ComponentPlan> components = [.. first.Components];
+        second.Components.ForEach(component => LayOver(components, component));
+        return first with
+        {
+            Settings = second.Settings.Over(first.Settings),
+            Components = components,
+            Children = [.. first.Children, .. second.Children],
+        };
+    }
+
+    private static void LayOver(List<ComponentPlan> plans, ComponentPlan component)
+    {
+        int place = plans.FindIndex(plan => plan.Values.Key == component.Values.Key);
+        if (place < 0)
+            plans.Add(component with { Values = component.Values.Expect(NodeKind.Object) });
+        else if (component.Values.Kind == NodeKind.Null)
+            plans.RemoveAt(place);
+        else
+            plans[place] = component with { Values = component.Values.Over(plans[place].Values) };
+    }
 
     private IEnumerable<ObjectPlan> PlanCopies(ObjectPlan original, ContentNode copies) =>
         copies.Expect(NodeKind.List).Children.Select(copy => Apply(copy.Expect(NodeKind.Object), original));
@@ -88,13 +118,7 @@ internal sealed class ObjectPlanner(AssetIndex index, TypeCatalogue types)
             var type =
                 types.Find(typeName, typeof(Component))
                 ?? throw values.Problem($"unknown component type '{typeName}'");
-            int place = plans.FindIndex(plan => plan.Values.Key == values.Key);
-            if (place < 0)
-                plans.Add(new ComponentPlan(type, values.Expect(NodeKind.Object)));
-            else if (values.Kind == NodeKind.Null)
-                plans.RemoveAt(place);
-            else
-                plans[place] = new ComponentPlan(type, values.Over(plans[place].Values));
+            LayOver(plans, new ComponentPlan(type, values));
         }
         return plans;
     }

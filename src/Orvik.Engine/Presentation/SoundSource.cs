@@ -25,6 +25,19 @@ public sealed class SoundSource : Behaviour
     public bool IsPlaying =>
         isStarted && Sound is not null && (Loops || World.Clock.RealTime - startTime < Sound.Seconds);
 
+    /// <summary>Plays a sound from an object of its own, which goes after so many scaled seconds.</summary>
+    public static SoundSource PlayOnce(World world, Sound sound, Vector3 position, float lifeSeconds)
+    {
+        var carrier = world.Create(sound.Name);
+        carrier.Position = position;
+        carrier.Destroy(lifeSeconds);
+
+        var source = carrier.Add<SoundSource>();
+        source.Sound = sound;
+        source.Play();
+        return source;
+    }
+
     public void Play()
     {
         isStarted = true;

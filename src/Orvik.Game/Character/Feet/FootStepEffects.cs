@@ -75,13 +75,8 @@ public sealed class FootStepEffects : Behaviour
 
     private void Play(Sound sound, float volume)
     {
-        var step = World.Create("Footstep");
-        step.Position = Owner.Position;
-        var source = step.Add<SoundSource>();
-        source.Sound = sound;
+        var source = SoundSource.PlayOnce(World, sound, Owner.Position, SoundSeconds);
         if (adjustVolumeBasedOnSpeed)
             source.Volume = MathF.Min(MathF.Max(volume, minVolume), source.Volume);
-        source.Play();
-        step.Destroy(SoundSeconds);
     }
 }

@@ -1,0 +1,89 @@
+namespace Orvik_CombatSystem;
+
+/// <summary>Makes the fighter beside it heard and seen: strikes, hits taken, weapons drawn, and trails.</summary>
+public sealed class CombatEffects : Behaviour
+{
+    private const float EffectSeconds = 1.5f;
+
+    private MeleeFighter meleeFighter = null!;
+    private PlayerController? player;
+
+    public void PlaySfx(Sound? clip)
+    {
+        if (clip is not null)
+            SoundSource.PlayOnce(World, clip, Owner.Position, EffectSeconds);
+    }
+
+    /// <summary>Shakes the camera and shows the blow. Without a hit point it waits until the blow lands.</summary>
+    public Routine PlayVfx(MeleeFighter attacker, Vector3 hitPoint, float hittingTime)
+    {
+        if (attacker.CurrAttack is not { } attack)
+            yield break;
+
+        if (hitPoint.IsZero() && hittingTime >= 0)
+        {
+            yield return Wait.Seconds(hittingTime);
+            hitPoint = meleeFighter.GetHitPoint(attacker, attack);
+        }
+
+        player?.OnStartCameraShake?.Invoke(attack.CameraShakeAmount, attack.CameraShakeDuration);
+
+        var shown = attacker.CurrAttack ?? attack;
+        if ((meleeFighter.IsBlocking ? shown.BlockedHitEffect : shown.HitEffect) is not { } template)
+            yield break;
+
+        var effect = World.Spawn(template, hitPoint, Quaternion.Identity);
+        effect.IsActive = true;
+        effect.Destroy(EffectSeconds);
+    }
+
+    public Routine EnableTrail(AttachedWeapon? handler)
+    {
+        if (handler?.trail is not { } trail)
+            yield break;
+
+        // The end of the impact window is a share of the clip, but it makes a fair number of seconds too.
+        float seconds = meleeFighter.CurrAttack?.ImpactEndTime ?? 0;
+        trail.IsActive = true;
+        for (float timer = 0; timer < seconds && meleeFighter.State == FighterState.Attacking; )
+        {
+            timer += DeltaTime;
+            yield return Wait.NextFrame;
+        }
+        trail.IsActive = false;
+    }
+
+    protected override void OnCreate()
+    {
+        meleeFighter = Owner.Require<MeleeFighter>();
+        player = World.Find<PlayerController>();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        meleeFighter.OnAttack += _ => PlaySfx(meleeFighter.CurrAttack?.StrikeSound);
+        meleeFighter.OnGotHit += ShowHit;
+        meleeFighter.OnWeaponEquipAction += (weapon, animated) =>
+            PlaySfx(animated ? weapon.WeaponEquipSound : null);
+        meleeFighter.OnWeaponUnEquipAction += (weapon, animated) =>
+            PlaySfx(animated ? weapon.WeaponUnEquipSound : null);
+        meleeFighter.OnEnableHit += handler => Run(EnableTrail(handler));
+    }
+
+    private void ShowHit(MeleeFighter attacker, Vector3 hitPoint, float hittingTime, bool isBlockedHit)
+    {
+        if (attacker.CurrAttack is not { } attack)
+            return;
+
+        if (meleeFighter.IsBlocking)
+        {
+            PlaySfx(attack.BlockedHitSound);
+        }
+        else
+        {
+            PlaySfx(attack.HitSound);
+            PlaySfx(attack.ReactionSound);
+        }
+        Run(PlayVfx(attacker, hitPoint, hittingTime));
+    }
+}

@@ -1,0 +1,139 @@
+namespace Orvik_CombatSystem;
+
+// Reeling, lying, getting up and dying.
+public sealed partial class MeleeFighter
+{
+    /// <summary>The share of a reaction's clip after which the fighter is given back.</summary>
+    private const float ReactionRecoveryTime = 0.8f;
+
+    /// <summary>Hit reactions that have started and not finished; the last to finish ends the reeling.</summary>
+    private int hitCount;
+    private int knockDownCount;
+    private Vector3 colliderOriginalCenter;
+
+    public Routine PlayHitReaction(MeleeFighter attacker, Reaction? reaction, bool isBlockedReaction)
+    {
+        SetState(isBlockedReaction ? FighterState.TakingBlockedHit : FighterState.TakingHit);
+        OnStartAction?.Invoke();
+        hitCount++;
+
+        bool willBeDead =
+            CurrentHealth <= 0
+            && (reaction is { willBeKnockedDown: true } || attacker.CurrAttack is { IsFinisher: true });
+        if (willBeDead)
+            SetState(FighterState.Dead);
+
+        if (reaction?.animationClipInfo is { clip: not null } clipInfo)
+        {
+            var playback = animGraph.CrossFade(
+                clipInfo,
+                transitionBack: CurrentHealth > 0,
+                clipInfo: clipInfo
+            );
+            do yield return Wait.NextFrame;
+            while (!playback.HasReached(ReactionRecoveryTime));
+
+            if (!IsDead && reaction.willBeKnockedDown)
+                Run(GoToKnockedDownState(reaction));
+        }
+        else
+        {
+            World.Log.Error($"Reaction clips are not assigned. Attack - {attacker.CurrAttack?.Name}");
+        }
+
+        if (--hitCount == 0)
+            FinishReeling(isBlockedReaction);
+        if (willBeDead)
+            OnDeath?.Invoke();
+    }
+
+    public Routine GoToKnockedDownState(Reaction reaction)
+    {
+        int thisKnockDown = ++knockDownCount;
+        if (!IsDead)
+        {
+            SetState(FighterState.KnockedDown);
+            OnKnockDown?.Invoke();
+            OnKnockDownEvent.Raise();
+        }
+        AdjustColliderForKnockedDownState();
+
+        var (lyingClip, getUpClip) = defaultAnimations.KnockDownClipsFor(reaction);
+        if (lyingClip is not null)
+        {
+            animGraph.CrossFadeAndLoop(lyingClip, transitionBack: false);
+            yield return Wait.Seconds(World.Chance.Between(reaction.lyingDownTimeRange));
+            yield return Wait.Until(() => State != FighterState.TakingHit);
+        }
+
+        // Knocked down again where it lay, the fighter gets up once, when the later knock-down is over.
+        if (CurrentHealth > 0 && thisKnockDown == knockDownCount)
+            yield return Wait.For(GetUp(getUpClip));
+    }
+
+    public Routine PlayDeathAnimation(MeleeFighter attacker, AnimGraphClipInfo? clipInfo)
+    {
+        SetState(FighterState.Dead);
+        OnStartAction?.Invoke();
+        DisableActiveCollider();
+        RotateToAttacker(attacker);
+
+        clipInfo = defaultAnimations.deathAnimationClipInfo.GetRandom(World.Chance) ?? clipInfo;
+        var subscribers = OnDeath;
+        if (clipInfo?.clip is not null)
+            yield return Wait.For(
+                animGraph.CrossFadeAsync(clipInfo, transitionBack: false, clipInfo: clipInfo)
+            );
+        subscribers?.Invoke();
+    }
+
+    /// <summary>Lays the capsule along the ground, where ground attacks can reach it.</summary>
+    public void AdjustColliderForKnockedDownState()
+    {
+        if (capsuleCollider is null or { Axis: Axis.Z })
+            return;
+
+        capsuleCollider.Axis = Axis.Z;
+        colliderOriginalCenter = capsuleCollider.Centre;
+        capsuleCollider.Centre = colliderOriginalCenter.Flat();
+    }
+
+    public void ResetColliderAdjustments()
+    {
+        if (capsuleCollider is { Axis: Axis.Z })
+            (capsuleCollider.Axis, capsuleCollider.Centre) = (Axis.Y, colliderOriginalCenter);
+    }
+
+    private void FinishReeling(bool wasBlocked)
+    {
+        OnHitComplete?.Invoke();
+
+        // Blocked and unblocked reactions may overlap, so go by the state and not by which one ended last.
+        if (IsKnockedDown)
+            SetState(FighterState.KnockedDown);
+        else if (State is FighterState.TakingHit or FighterState.TakingBlockedHit)
+            SetState(wasBlocked && isBlocking ? FighterState.Blocking : FighterState.None);
+
+        PlayingBlockAnimationEarlier = false;
+        if (!IsBusy)
+            OnEndAction?.Invoke();
+    }
+
+    private Routine GetUp(Clip? getUpClip)
+    {
+        ResetColliderAdjustments();
+        animGraph.StopLoopingClip = true;
+        if (getUpClip is null)
+        {
+            World.Log.Warning("No Get Up Animations is provided to get up from the knocked down state");
+            EndAction(State);
+            yield break;
+        }
+
+        SetState(FighterState.GettingUp);
+        OnGettingUp?.Invoke();
+        OnGettingUpEvent.Raise();
+        yield return Wait.For(animGraph.CrossFadeAsync(getUpClip));
+        EndAction(FighterState.GettingUp);
+    }
+}

@@ -1,0 +1,201 @@
+namespace Orvik_CombatSystem;
+
+// Bringing attacker and victim to where the clips expect them, and keeping their clips in step.
+public sealed partial class MeleeFighter
+{
+    private const float PushBackRate = 2;
+
+    private Vector3 moveToPos;
+
+    /// <summary>While set, the root-motion step moves the fighter by <see cref="MatchingTargetDeltaPos"/> instead.</summary>
+    public bool IsMatchingTarget { get; private set; }
+    public Vector3 MatchingTargetDeltaPos { get; private set; }
+
+    /// <summary>While set, root motion moves the fighter through whatever is in its way.</summary>
+    public bool IgnoreCollisions { get; private set; }
+
+    /// <summary>Set on both fighters of a synced attack. Nobody else can hit or attack either meanwhile.</summary>
+    public bool IsInSyncedAnimation { get; private set; }
+    public AttackData? CurrSyncedAction { get; private set; }
+
+    /// <summary>A synced blocked reaction is already playing, so the blow's own touch must not count again.</summary>
+    public bool PlayingBlockAnimationEarlier { get; private set; }
+
+    /// <summary>This frame's travel under the fighter's action: the clip's own, or that of target matching.</summary>
+    internal Vector3 ActionTravel => IsMatchingTarget ? MatchingTargetDeltaPos : animator.RootTravel;
+
+    /// <summary>Pushes this fighter along the attacker's facing for half of <paramref name="moveDist"/> seconds.</summary>
+    public Routine PullBackCharacter(MeleeFighter attacker, float moveDist)
+    {
+        for (float timer = 0; timer < moveDist && !IsDestroyed; )
+        {
+            characterController.Move(attacker.Owner.Forward * moveDist * PushBackRate * DeltaTime);
+            timer += PushBackRate * DeltaTime;
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>Applies travel from <see cref="ActionTravel"/>, with or without collision as the action asks.</summary>
+    internal void MoveInAction(Vector3 travel)
+    {
+        if (IgnoreCollisions)
+            Owner.Position += travel;
+        else
+            characterController.Move(travel);
+    }
+
+    private Routine Engage(Strike strike, MeleeFighter target)
+    {
+        var attack = strike.Attack;
+        bool willBeBlocked = target.WillBlockAttack(attack);
+        target.BeingAttacked(this);
+
+        var toTarget = (target.Owner.Position - Owner.Position).Flat();
+        strike.Direction = toTarget.Direction();
+        if (attack.MoveToTarget)
+        {
+            PlanApproach(strike, target);
+            if (attack.MoveType == TargetMatchType.Snap)
+                Snap(strike, target);
+            if (attack is { MoveType: TargetMatchType.Snap, SnapTarget: SnapTarget.Attacker })
+                yield return Wait.PhysicsStep;
+        }
+        else if (
+            !attack.IsPaired && CurrentWeapon?.MinAttackDistance - toTarget.Length() is > 0 and var lacking
+        )
+        {
+            Run(target.PullBackCharacter(this, lacking));
+        }
+
+        if (!IsCutShort(strike))
+            PlanReactions(strike, target, willBeBlocked);
+    }
+
+    private void PlanApproach(Strike strike, MeleeFighter target)
+    {
+        var attack = strike.Attack;
+        moveToPos = target.Owner.Position - strike.Direction * attack.DistanceFromTarget;
+        strike.Approach = moveToPos - Owner.Position;
+        if (attack.MoveType == TargetMatchType.ScaleRootMotion)
+            strike.RootMotionScale = RootMotionScaleFor(attack, strike.Approach);
+
+        IgnoreCollisions = attack.IgnoreCollisions;
+        if (attack.IsPaired)
+            target.IgnoreCollisions = attack.IgnoreCollisions;
+    }
+
+    private static Vector3 RootMotionScaleFor(AttackData attack, Vector3 wanted)
+    {
+        var authored =
+            attack.RootCurves.GetPositionAtTime(attack.MoveEndTime * attack.Clip.length)
+            - attack.RootCurves.GetPositionAtTime(attack.MoveStartTime * attack.Clip.length);
+        var animated = Rotations.Facing(wanted).Rotate(authored);
+        return wanted
+            * attack.WeightMask
+            / new Vector3(OrOne(animated.X), OrOne(animated.Y), OrOne(animated.Z));
+
+        static float OrOne(float travel) => MathF.Abs(travel) < Vectors.Tiny ? 1 : travel;
+    }
+
+    private void Snap(Strike strike, MeleeFighter target)
+    {
+        var attack = strike.Attack;
+        var (placed, anchor) = attack.SnapTarget == SnapTarget.Victim ? (target, this) : (this, target);
+        if (attack.SnapType == SnapType.LocalPosition)
+            moveToPos = anchor.Owner.Placement.PointToWorld(attack.LocalPosFromTarget);
+        else if (placed == target)
+            moveToPos = Owner.Position + strike.Direction * attack.DistanceFromTarget;
+        placed.Owner.Position = moveToPos;
+    }
+
+    private void MatchTarget(Strike strike, float time)
+    {
+        var attack = strike.Attack;
+        IsMatchingTarget =
+            strike.Target is not null
+            && attack is { MoveToTarget: true, MoveType: not TargetMatchType.Snap }
+            && attack.MoveStartTime <= time
+            && time <= attack.MoveEndTime;
+        if (!IsMatchingTarget)
+            return;
+
+        float seconds = (attack.MoveEndTime - attack.MoveStartTime) * strike.Length;
+        MatchingTargetDeltaPos =
+            attack.MoveType == TargetMatchType.ScaleRootMotion
+                ? animator.RootTravel * strike.RootMotionScale
+                : strike.Approach * Scalars.Progress(DeltaTime, seconds);
+    }
+
+    private void StopMatchingTarget() => (IsMatchingTarget, MatchingTargetDeltaPos) = (false, Vector3.Zero);
+
+    private void PlanReactions(Strike strike, MeleeFighter target, bool willBeBlocked)
+    {
+        var attack = strike.Attack;
+
+        // A synced reaction that leaves its victim standing cannot be the one it dies in.
+        if (target.CheckIfAttackKills(attack, this) && !attack.LeavesVictimDown)
+            return;
+
+        if (willBeBlocked)
+        {
+            strike.BlockedReactionIsPending = attack.PlaysSyncedBlockedReaction;
+        }
+        else if (attack.PlaysSyncedReaction)
+        {
+            strike.IsSynced = strike.SyncedReactionIsPending = true;
+            IsInSyncedAnimation = target.IsInSyncedAnimation = true;
+            CurrSyncedAction = target.CurrSyncedAction = attack;
+        }
+    }
+
+    private void StartDueReactions(Strike strike, MeleeFighter target, float time)
+    {
+        var attack = strike.Attack;
+        if (strike.SyncedReactionIsPending)
+        {
+            target.StopMovement = true;
+            strike.SyncedReactionIsPending = time < attack.SyncStartTime;
+            if (!strike.SyncedReactionIsPending)
+                target.TakeHit(
+                    this,
+                    Vector3.Zero,
+                    attack.Reaction,
+                    willBeBlocked: false,
+                    SecondsUntil(attack.HittingTime)
+                );
+        }
+
+        if (strike.BlockedReactionIsPending && time >= attack.BlockSyncStartTime)
+        {
+            strike.BlockedReactionIsPending = false;
+            target.PlayingBlockAnimationEarlier = true;
+            target.TakeHit(
+                this,
+                Vector3.Zero,
+                attack.BlockedReaction,
+                willBeBlocked: true,
+                SecondsUntil(attack.BlockedHittingTime)
+            );
+        }
+
+        float SecondsUntil(float moment) => MathF.Max(0, (moment - time) * strike.Length);
+    }
+
+    /// <summary>Lets go of whatever the strike holds on the two fighters.</summary>
+    private void ReleasePair(Strike strike)
+    {
+        var target = strike.Target;
+        if (strike.SyncedReactionIsPending)
+            target?.StopMovement = false;
+        if (strike.IsSynced)
+        {
+            IsInSyncedAnimation = false;
+            target?.IsInSyncedAnimation = false;
+        }
+        if (strike.IsSynced || (IgnoreCollisions && !IsInSyncedAnimation))
+        {
+            IgnoreCollisions = false;
+            target?.IgnoreCollisions = false;
+        }
+    }
+}

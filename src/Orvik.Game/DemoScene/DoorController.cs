@@ -1,0 +1,47 @@
+namespace Orvik_CombatSystem;
+
+/// <summary>The trigger inside a room's entrance. It fills the room and shuts its doors behind the player.</summary>
+public sealed class DoorController : Behaviour, ITriggerListener
+{
+    public Template? spawnObject;
+    public WeaponData? weaponData;
+
+    /// <summary>Each has a mesh view and a mesh collider.</summary>
+    public List<SceneObject> adjacentDoors = [];
+
+    /// <summary>The player is in this room.</summary>
+    [Hidden]
+    public bool enter;
+
+    private DemoSceneDoorManager doorManager = null!;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (enter || !other.IsPlayers())
+            return;
+
+        enter = true;
+        doorManager.SetRoomForTutorial(weaponData, spawnObject);
+        HandleDoorState();
+    }
+
+    public void HandleDoorState()
+    {
+        foreach (var door in adjacentDoors)
+        {
+            door.Require<MeshView>().Material = enter ? doorManager.closedDoorMat : doorManager.openedDoorMat;
+            door.Require<MeshCollider>().Enabled = enter;
+        }
+    }
+
+    public void ExitFromRoom()
+    {
+        doorManager.SetRoomForTutorial(doorManager.defaultWeapon);
+        HandleDoorState();
+    }
+
+    protected override void OnCreate() =>
+        doorManager =
+            World.Find<DemoSceneDoorManager>()
+            ?? throw new InvalidOperationException("The scene has no door manager.");
+}

@@ -3,17 +3,17 @@ namespace Orvik.Art;
 /// <summary>Smooth value noise, -1..1, that depends on nothing but its arguments.</summary>
 public static class Noise
 {
-    /// <summary>Changes about once a unit. It repeats after <paramref name="period"/> units, so it can tile.</summary>
-    public static float At(Vector2 point, int seed = 0, int period = 1 << 16)
+    /// <summary>Changes about once a unit. It repeats after the given width and height, so it can tile.</summary>
+    public static float At(Vector2 point, int seed = 0, int width = 1 << 16, int height = 1 << 16)
     {
         int x = (int)MathF.Floor(point.X);
         int y = (int)MathF.Floor(point.Y);
         float across = Scalars.Ease(point.X - x);
         float up = Scalars.Ease(point.Y - y);
-        int left = (x % period + period) % period;
-        int low = (y % period + period) % period;
-        int right = (left + 1) % period;
-        int high = (low + 1) % period;
+        int left = (x % width + width) % width;
+        int low = (y % height + height) % height;
+        int right = (left + 1) % width;
+        int high = (low + 1) % height;
         return float.Lerp(
             float.Lerp(OfCell(left, low, seed), OfCell(right, low, seed), across),
             float.Lerp(OfCell(left, high, seed), OfCell(right, high, seed), across),

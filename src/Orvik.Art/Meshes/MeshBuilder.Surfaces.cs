@@ -51,6 +51,41 @@ public sealed partial class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// Draws a profile along a path, with mitred corners and a vertex about every cell. The profile gives
+    /// distances to the right of the path and heights, and runs anticlockwise seen from the start.
+    /// </summary>
+    public void Sweep(Vector3[] path, Vector2[] profile, float cell, bool closed)
+    {
+        var plan = Array.ConvertAll(path, point => new Vector2(point.X, point.Z));
+        var lines = Array.ConvertAll(profile, point => Outlines.Shifted(plan, point.X, closed));
+        for (int leg = 0; leg < (closed ? path.Length : path.Length - 1); leg++)
+        {
+            int next = (leg + 1) % path.Length;
+            int cuts = Cuts(Vector3.Distance(path[leg], path[next]), cell);
+            var heading = (path[next] - path[leg]).Direction();
+            int first = vertices.Count;
+            float round = 0;
+            for (int row = 0; row < profile.Length; row++)
+            {
+                round += Vector2.Distance(profile[row], profile[Math.Max(row - 1, 0)]);
+                for (int cut = 0; cut <= cuts; cut++)
+                {
+                    var point = Vector3.Lerp(Corner(row, leg), Corner(row, next), (float)cut / cuts);
+                    Add(point, new Vector2(Vector3.Dot(point, heading), round));
+                }
+            }
+            Stitch(first, profile.Length, cuts + 1);
+        }
+
+        if (closed)
+            return;
+        Polygon([.. profile.Select((_, row) => Corner(row, 0)).Reverse()]);
+        Polygon([.. profile.Select((_, row) => Corner(row, path.Length - 1))]);
+
+        Vector3 Corner(int row, int at) => new(lines[row][at].X, path[at].Y + profile[row].Y, lines[row][at].Y);
+    }
+
     /// <summary>A flat polygon without holes, convex or not, its corners clockwise seen from the front.</summary>
     public void Polygon(IReadOnlyList<Vector3> corners)
     {

@@ -77,6 +77,9 @@ public sealed partial class MeshBuilder(int seed = 0)
         Triangle(a, c, d);
     }
 
+    /// <summary>Takes back the faces from the given number on.</summary>
+    public void Erase(int firstFace) => faces.RemoveRange(firstFace, faces.Count - firstFace);
+
     /// <summary>Points out of the front of a face, as long as twice its area.</summary>
     public Vector3 AreaNormal(Face face)
     {

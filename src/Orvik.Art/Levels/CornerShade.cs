@@ -51,7 +51,11 @@ internal sealed class CornerShade
         }
 
         for (int i = 0; i < vertices.Length; i++)
-            vertices[i].Colour *= Colour.Mix(Colour.White, Deepest, Crowding(vertices[i].Position, normals[i].Direction()));
+            vertices[i].Colour *= Colour.Mix(
+                Colour.White,
+                Deepest,
+                Crowding(vertices[i].Position, normals[i].Direction())
+            );
     }
 
     private static Vector3 CellOf(Vector3 point) =>
@@ -67,7 +71,10 @@ internal sealed class CornerShade
         {
             var local = box.Rotation.Unrotate(point - box.Position);
             var half = box.Scale / 2;
-            if (Distance(local, half) > 2 * FarStep || Vector3.LessThanAll(Vector3.Abs(local), half - new Vector3(Skin)))
+            if (
+                Distance(local, half) > 2 * FarStep
+                || Vector3.LessThanAll(Vector3.Abs(local), half - new Vector3(Skin))
+            )
                 continue;
             var outward = box.Rotation.Unrotate(normal);
             near = MathF.Min(near, Distance(local + outward * NearStep, half));

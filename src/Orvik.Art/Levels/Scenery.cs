@@ -19,7 +19,9 @@ public sealed class Scenery : Component
         foreach (var patch in Level.Patches)
         {
             AddChild("Patch")
-                .Add<MeshView>(view => (view.Mesh, view.Materials, view.CastsShadow) = (patch, Level.Materials, CastsShadow));
+                .Add<MeshView>(view =>
+                    (view.Mesh, view.Materials, view.CastsShadow) = (patch, Level.Materials, CastsShadow)
+                );
         }
         foreach (var solid in Level.Solids)
             AddSolid(solid);

@@ -31,7 +31,9 @@ public sealed class TerrainRecipe : Recipe
     {
         var cells = Vector2.Round(Size / Cell);
         if (Cell <= 0 || Bumps.Y <= 0 || cells is not { X: >= 1 and <= MostCells, Y: >= 1 and <= MostCells })
-            throw new ContentException($"a terrain needs 1 to {MostCells} cells each way, and bumps that are apart");
+            throw new ContentException(
+                $"a terrain needs 1 to {MostCells} cells each way, and bumps that are apart"
+            );
 
         var heights = new float[(int)cells.X + 1, (int)cells.Y + 1];
         for (int x = 0; x <= cells.X; x++)

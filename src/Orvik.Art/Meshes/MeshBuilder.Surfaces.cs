@@ -83,7 +83,8 @@ public sealed partial class MeshBuilder
         Polygon([.. profile.Select((_, row) => Corner(row, 0)).Reverse()]);
         Polygon([.. profile.Select((_, row) => Corner(row, path.Length - 1))]);
 
-        Vector3 Corner(int row, int at) => new(lines[row][at].X, path[at].Y + profile[row].Y, lines[row][at].Y);
+        Vector3 Corner(int row, int at) =>
+            new(lines[row][at].X, path[at].Y + profile[row].Y, lines[row][at].Y);
     }
 
     /// <summary>A flat polygon without holes, convex or not, its corners clockwise seen from the front.</summary>

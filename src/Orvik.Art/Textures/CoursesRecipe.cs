@@ -52,7 +52,8 @@ public sealed class CoursesRecipe : TextureRecipe
         var nearness = Vector2.Max(new Vector2(3) - new Vector2(toEnd, toSide) * Pixels, Vector2.Zero);
         float inside = 3 - nearness.Length() + 0.45f * Grain(place, 24, 24);
 
-        float face = 1 - Variety + Variety * Noise.OfCell(piece, row, Seed) - 0.04f + 0.03f * Grain(place, 11, 11);
+        float face =
+            1 - Variety + Variety * Noise.OfCell(piece, row, Seed) - 0.04f + 0.03f * Grain(place, 11, 11);
         if (Streaks > 0)
             face += Streaks * Grain(place, 3, Rows * GrainPerCourse);
         return face * Scalars.Mix(JointShade, 1, (inside - Joint) / 1.5f + 0.6f);

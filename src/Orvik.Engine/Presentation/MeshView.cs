@@ -23,7 +23,8 @@ public class MeshView : View
         set => Materials = value is null ? [] : [value];
     }
 
-    public bool CastsShadow { get; init; } = true;
+    [Stored]
+    public bool CastsShadow { get; set; } = true;
 
     /// <summary>Where the mesh's own space lies in the world.</summary>
     public virtual Placement Placement => Owner.Placement;

@@ -53,7 +53,13 @@ public sealed class BlockShape : Shape
         builder.Use(Kerb);
         builder.Sweep(
             [corner, corner + x, corner + x + z, corner + z],
-            [new(0, -KerbDepth), new(KerbLip, -KerbDepth), new(KerbLip, -0.02f), new(0, KerbRise), new(-KerbWidth, KerbRise)],
+            [
+                new(0, -KerbDepth),
+                new(KerbLip, -KerbDepth),
+                new(KerbLip, -0.02f),
+                new(0, KerbRise),
+                new(-KerbWidth, KerbRise),
+            ],
             Cell * 2,
             closed: true
         );

@@ -27,7 +27,8 @@ public sealed class RidgeShape : Shape
             for (int column = 0; column <= columns; column++)
             {
                 var stray = builder.Chance.InUnitDisc() * 0.4f;
-                var place = new Vector2((column + stray.X) / columns, (row + stray.Y) / Rows) * 2 - Vector2.One;
+                var place =
+                    new Vector2((column + stray.X) / columns, (row + stray.Y) / Rows) * 2 - Vector2.One;
                 rows[row][column] = new Vector3(place.X / 2, HeightAt(place, seed), place.Y / 2) * Size;
             }
         }

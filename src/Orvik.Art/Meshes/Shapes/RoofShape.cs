@@ -41,7 +41,11 @@ public sealed class RoofShape : Shape
             builder.Use(Edge);
             builder.Grid([Moved(slope[0], drop), slope[0]]);
             builder.Use(Under);
-            DrawCourses(builder, side, [Moved(slope[Rows], drop), Moved(slope[Rows / 2], drop), Moved(slope[0], drop)]);
+            DrawCourses(
+                builder,
+                side,
+                [Moved(slope[Rows], drop), Moved(slope[Rows / 2], drop), Moved(slope[0], drop)]
+            );
             builder.Use(Ridge);
             DrawHip(builder, slope);
         }
@@ -49,7 +53,8 @@ public sealed class RoofShape : Shape
             DrawRidge(builder);
     }
 
-    private static Vector3[] Moved(Vector3[] row, Vector3 offset) => Array.ConvertAll(row, point => point + offset);
+    private static Vector3[] Moved(Vector3[] row, Vector3 offset) =>
+        Array.ConvertAll(row, point => point + offset);
 
     /// <summary>One of the four slopes, row by row from the eave up. The first faces -z.</summary>
     private Vector3[][] Slope(int side)
@@ -66,7 +71,8 @@ public sealed class RoofShape : Shape
                 // The columns crowd toward the corners, where the eave bends.
                 float across = -float.CosPi((float)column / Columns);
                 float lift = Curl * MathF.Pow(across, 4) * (1 - up) * (1 - up);
-                rows[row][column] = turn.Rotate(new Vector3(across, 0, -1)) * new Vector3(half.X, 0, half.Y)
+                rows[row][column] =
+                    turn.Rotate(new Vector3(across, 0, -1)) * new Vector3(half.X, 0, half.Y)
                     + Directions.Up * (Size.Y * float.Lerp(up, up * up, Sag) + lift);
             }
         }
@@ -94,7 +100,12 @@ public sealed class RoofShape : Shape
         Vector3[] hip = Array.ConvertAll(slope, row => row[0]);
         var horn = hip[0] + ((hip[0] - hip[1]).Flat().Direction() + Directions.Up * 0.8f) * Thickness * 1.5f;
         float radius = Thickness * 0.9f;
-        TubeShape.Draw(builder, [horn, .. hip], [radius / 3, radius, radius, radius, radius, radius], sides: 4);
+        TubeShape.Draw(
+            builder,
+            [horn, .. hip],
+            [radius / 3, radius, radius, radius, radius, radius],
+            sides: 4
+        );
     }
 
     private void DrawRidge(MeshBuilder builder)
@@ -103,6 +114,11 @@ public sealed class RoofShape : Shape
         var horn = end + new Vector3(3.2f, 2.2f, 0) * Thickness;
         var flip = new Vector3(-1, 1, 1);
         float radius = Thickness * 1.4f;
-        TubeShape.Draw(builder, [horn * flip, end * flip, end, horn], [radius / 3, radius, radius, radius / 3], sides: 4);
+        TubeShape.Draw(
+            builder,
+            [horn * flip, end * flip, end, horn],
+            [radius / 3, radius, radius, radius / 3],
+            sides: 4
+        );
     }
 }

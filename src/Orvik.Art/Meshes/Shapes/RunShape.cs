@@ -36,7 +36,12 @@ public sealed class RunShape : Shape
             builder.Brush = brush;
             builder.Use(section.Paint);
             var left = Enumerable.Reverse(section.Profile).SkipWhile(point => point.X == 0);
-            builder.Sweep(Path, [.. section.Profile, .. left.Select(point => point with { X = -point.X })], Spacing, Closed);
+            builder.Sweep(
+                Path,
+                [.. section.Profile, .. left.Select(point => point with { X = -point.X })],
+                Spacing,
+                Closed
+            );
         }
 
         for (int leg = 0; leg < Legs && Post is not null; leg++)
@@ -46,7 +51,11 @@ public sealed class RunShape : Shape
             int posts = leg == Path.Length - 2 && !Closed ? bays + 1 : bays;
             for (int i = 0; i < posts; i++)
             {
-                var place = new Placement(Path[leg] + along * i / bays, Rotations.Facing(along.Flat()), Vector3.One);
+                var place = new Placement(
+                    Path[leg] + along * i / bays,
+                    Rotations.Facing(along.Flat()),
+                    Vector3.One
+                );
                 builder.Brush = brush.Placed(place.ToMatrix());
                 Post.AddTo(builder);
             }

@@ -105,9 +105,12 @@ public sealed class StairsShape : Shape
             builder.Loft([Cheek(x), Cheek(x + CheekWidth)]);
 
         Vector3[] Cheek(float x) =>
-        [
-            new(x, 0, -CheekRise), new(x, 0, Size.Z), new(x, Size.Y + CheekRise, Size.Z),
-            new(x, Size.Y + CheekRise, Size.Z - tread), new(x, toe, -CheekRise),
-        ];
+            [
+                new(x, 0, -CheekRise),
+                new(x, 0, Size.Z),
+                new(x, Size.Y + CheekRise, Size.Z),
+                new(x, Size.Y + CheekRise, Size.Z - tread),
+                new(x, toe, -CheekRise),
+            ];
     }
 }

@@ -50,8 +50,8 @@ internal sealed class Frame
     {
         for (int i = 0; i < mesh.Indices.Length; i += 3)
         {
-            int first = mesh.Indices[i];
-            var (a, b, c) = (points[first], points[mesh.Indices[i + 1]], points[mesh.Indices[i + 2]]);
+            var (first, second, third) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
+            var (a, b, c) = (points[first], points[second], points[third]);
             DrawOnFloor(a, b, c, ShadowDepth, Shadow);
 
             var normal = camera.Unrotate(Vector3.Cross(b - a, c - a).Direction());
@@ -59,7 +59,12 @@ internal sealed class Frame
                 continue;
             var colour =
                 MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) < -SunkDepth ? Warning
-                : mesh.Colours.Length > 0 ? mesh.Colours[first]
+                : mesh.Colours.Length > 0
+                    ? Colour.Mix(
+                        Colour.Mix(mesh.Colours[first], mesh.Colours[second], 1 / 2f),
+                        mesh.Colours[third],
+                        1 / 3f
+                    )
                 : Colour.White;
             float light = 0.62f + 0.1f * normal.Y + 0.48f * MathF.Max(Vector3.Dot(normal, ToLamp), 0);
             Picture.Triangle(Project(a), Project(b), Project(c), colour.Shaded(light));

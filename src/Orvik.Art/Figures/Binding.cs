@@ -9,6 +9,10 @@ internal sealed class Binding(Rig? rig, float[] shares)
 {
     private readonly Rig? rig = rig;
     private readonly float[] shares = shares;
+    private BoneWeights? weights;
+
+    /// <summary>The four bones that carry the most.</summary>
+    public BoneWeights Weights => weights ??= Heaviest();
 
     public Binding Mirrored =>
         field ??= new Binding(rig, [.. shares.Select((_, bone) => shares[rig!.OppositeOf(bone)])]);
@@ -45,19 +49,18 @@ internal sealed class Binding(Rig? rig, float[] shares)
             ? from
             : new Binding(from.rig, [.. from.shares.Zip(to.shares, (a, b) => float.Lerp(a, b, share))]);
 
-    /// <summary>The four bones that carry the most.</summary>
-    public BoneWeights ToWeights()
+    private BoneWeights Heaviest()
     {
         Span<byte> bones = stackalloc byte[4];
         Span<float> left = [.. shares];
-        var weights = Vector4.Zero;
+        var carried = Vector4.Zero;
         for (int slot = 0; slot < bones.Length; slot++)
         {
             int most = 0;
             for (int bone = 1; bone < left.Length; bone++)
                 most = left[bone] > left[most] ? bone : most;
-            (bones[slot], weights[slot], left[most]) = ((byte)most, left[most], 0);
+            (bones[slot], carried[slot], left[most]) = ((byte)most, left[most], 0);
         }
-        return new BoneWeights(bones[0], bones[1], bones[2], bones[3], weights / Vector4.Sum(weights));
+        return new BoneWeights(bones[0], bones[1], bones[2], bones[3], carried / Vector4.Sum(carried));
     }
 }

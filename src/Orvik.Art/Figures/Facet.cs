@@ -2,16 +2,18 @@ using Orvik.Engine.Presentation;
 
 namespace Orvik.Art.Figures;
 
-/// <summary>A point of a figure's surface, the way out from there, and the bones that carry it.</summary>
-internal readonly record struct SkinPoint(Vector3 Position, Vector3 Outward, Binding Binding)
+/// <summary>A point of a figure's surface, the way out from there, its bones, brightness and give.</summary>
+internal sealed record SkinPoint(Vector3 Position, Vector3 Outward, Binding Binding, float Shade, float Flex)
 {
-    public SkinPoint Mirrored => new(Flip(Position), Flip(Outward), Binding.Mirrored);
+    public SkinPoint Mirrored => new(Flip(Position), Flip(Outward), Binding.Mirrored, Shade, Flex);
 
     public static SkinPoint Mix(SkinPoint from, SkinPoint to, float share) =>
         new(
             Vector3.Lerp(from.Position, to.Position, share),
             Vector3.Lerp(from.Outward, to.Outward, share),
-            Binding.Mix(from.Binding, to.Binding, share)
+            Binding.Mix(from.Binding, to.Binding, share),
+            float.Lerp(from.Shade, to.Shade, share),
+            float.Lerp(from.Flex, to.Flex, share)
         );
 
     public SkinPoint Lifted(float metres) => this with { Position = Position + Outward.Direction() * metres };
@@ -20,7 +22,7 @@ internal readonly record struct SkinPoint(Vector3 Position, Vector3 Outward, Bin
 }
 
 /// <summary>One triangle of a figure.</summary>
-internal readonly record struct Facet(SkinPoint A, SkinPoint B, SkinPoint C, Colour Colour)
+internal sealed record Facet(SkinPoint A, SkinPoint B, SkinPoint C, Colour Colour)
 {
     /// <summary>Square metres below which a triangle is not worth drawing.</summary>
     private const float LeastArea = 2e-7f;

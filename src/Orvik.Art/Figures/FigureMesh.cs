@@ -6,7 +6,7 @@ namespace Orvik.Art.Figures;
 /// <summary>Gathers facets into an indexed mesh. A corner is shared unless the colour changes there.</summary>
 internal sealed class FigureMesh(Rig? rig)
 {
-    private readonly Dictionary<(Vector3, Binding, Colour), int> known = [];
+    private readonly Dictionary<Corner, int> known = [];
     private readonly List<(SkinPoint Point, Colour Colour)> vertices = [];
     private readonly List<int> indices = [];
 
@@ -17,9 +17,9 @@ internal sealed class FigureMesh(Rig? rig)
 
         foreach (var point in (ReadOnlySpan<SkinPoint>)[facet.A, facet.B, facet.C])
         {
-            var key = (point.Position, point.Binding, facet.Colour);
+            var key = new Corner(point.Position, point.Binding, facet.Colour);
             if (known.TryAdd(key, vertices.Count))
-                vertices.Add((point, facet.Colour));
+                vertices.Add((point, facet.Colour.Shaded(point.Shade)));
             indices.Add(known[key]);
         }
     }
@@ -28,6 +28,9 @@ internal sealed class FigureMesh(Rig? rig)
         new([.. vertices.Select(vertex => vertex.Point.Position)], [.. indices])
         {
             Colours = [.. vertices.Select(vertex => vertex.Colour)],
-            Skin = rig is null ? [] : [.. vertices.Select(vertex => vertex.Point.Binding.ToWeights())],
+            Flex = [.. vertices.Select(vertex => vertex.Point.Flex)],
+            Skin = rig is null ? [] : [.. vertices.Select(vertex => vertex.Point.Binding.Weights)],
         };
+
+    private sealed record Corner(Vector3 Position, Binding Binding, Colour Colour);
 }

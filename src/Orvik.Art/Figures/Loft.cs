@@ -104,7 +104,13 @@ public sealed class Loft : IValidated
             var offset = shape * ring.Size * Girth + round * (i % 2 * ring.Pleat);
             float advance = Vector2.Dot(shape, ring.Tilt) + i % 2 * ring.Jag;
             var position = ring.At + across * offset.X + ahead * offset.Y + along * advance;
-            corners[i] = new SkinPoint(position, across * sine + ahead * cosine, binding);
+            corners[i] = new SkinPoint(
+                position,
+                across * sine + ahead * cosine,
+                binding,
+                ring.Shade,
+                ring.Flex
+            );
         }
         if (GoesRound)
             corners[Sides] = corners[0];

@@ -69,7 +69,9 @@ public sealed class Mark : IValidated
             from offset in Repeats.Prepend(Vector2.Zero)
             from side in Mirror ? (int[])[1, -1] : [1]
             select Anticlockwise([.. shape.Select(point => (point + offset) * new Vector2(side, 1))]);
-        return shapes.SelectMany(shape => facing.SelectMany(facet => Cut(facet, shape, colour)));
+        return shapes.SelectMany(shape =>
+            Under(shape, facing).SelectMany(facet => Cut(facet, shape, colour))
+        );
     }
 
     private IEnumerable<Vector2[]> Shapes() =>
@@ -95,6 +97,18 @@ public sealed class Mark : IValidated
             var course = Points[Math.Min(point + 1, Points.Length - 1)] - Points[Math.Max(point - 1, 0)];
             return new Vector3(-course.Y, course.X, 0).Direction().AsVector2() * (Width / 2);
         }
+    }
+
+    /// <summary>The few facets that are worth cutting.</summary>
+    private List<Facet> Under(Vector2[] shape, List<Facet> facets)
+    {
+        var (min, max) = (shape.Aggregate(Vector2.Min), shape.Aggregate(Vector2.Max));
+        return facets.FindAll(facet =>
+        {
+            var (a, b, c) = (Flatten(facet.A.Position), Flatten(facet.B.Position), Flatten(facet.C.Position));
+            return Vector2.LessThanAll(Vector2.Min(a, Vector2.Min(b, c)), max)
+                && Vector2.LessThanAll(min, Vector2.Max(a, Vector2.Max(b, c)));
+        });
     }
 
     private IEnumerable<Facet> Cut(Facet facet, Vector2[] shape, Colour colour)

@@ -14,6 +14,12 @@ public sealed class Ring
     /// <summary>The palette's colour from here on. Left out, it is the last ring's.</summary>
     public string? Colour { get; init; }
 
+    /// <summary>Below 1 it darkens the colours here, as under a hem, fading toward the neighbouring rings.</summary>
+    public float Shade { get; init; } = 1;
+
+    /// <summary>How freely it flutters, 0..1, when the figure's material sways.</summary>
+    public float Flex { get; init; }
+
     /// <summary>How far its right side and its front move on along the loft: a hairline, a slanting wrap.</summary>
     public Vector2 Tilt { get; init; }
 

@@ -5,6 +5,8 @@ namespace Orvik.Engine.Physics;
 /// </summary>
 public sealed class TerrainData : Asset
 {
+    public const int MostLayers = 4;
+
     /// <exception cref="ContentException">The grids do not fit each other.</exception>
     public TerrainData(Vector2 size, float[,] heights, TerrainLayer[] layers, float[,,] alphamap)
     {
@@ -12,6 +14,9 @@ public sealed class TerrainData : Asset
             throw new ContentException("a terrain needs a size and at least 2 by 2 heights");
         if (alphamap.GetLength(0) < 1 || alphamap.GetLength(1) < 1 || alphamap.GetLength(2) != layers.Length)
             throw new ContentException("a terrain's alphamap needs cells with one weight for each layer");
+
+        if (layers.Length > MostLayers)
+            throw new ContentException($"a terrain can have at most {MostLayers} layers");
 
         (Size, Heights, Layers, Alphamap) = (size, heights, layers, alphamap);
         var (lowest, highest) = (float.MaxValue, float.MinValue);

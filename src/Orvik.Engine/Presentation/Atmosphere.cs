@@ -1,7 +1,7 @@
 namespace Orvik.Engine.Presentation;
 
 /// <summary>A scene's sun, sky and haze. The defaults are a clear late afternoon in the mountains.</summary>
-public sealed class Atmosphere : Behaviour
+public sealed class Atmosphere : Behaviour, IValidated
 {
     /// <summary>Degrees of the sun above the horizon.</summary>
     public float SunHeight { get; init; } = 31;
@@ -33,6 +33,12 @@ public sealed class Atmosphere : Behaviour
     public float HazeHeight { get; init; } = 60;
 
     public Vector3 ToSun => Rotations.FromEuler(-SunHeight, SunBearing).Rotate(Directions.Forward);
+
+    public void Validate()
+    {
+        if (HazeDistance <= 0 || HazeHeight <= 0)
+            throw new ContentException("hazeDistance and hazeHeight must be above 0");
+    }
 
     protected internal override void OnEnable() => World.Stage.Atmosphere = this;
 

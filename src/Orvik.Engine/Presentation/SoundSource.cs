@@ -13,7 +13,8 @@ public sealed class SoundSource : Behaviour
     public float Volume { get; set; } = 1;
 
     /// <summary>Starts by itself and repeats for as long as it is switched on: wind, water, a fire.</summary>
-    public bool Loops { get; init; }
+    [Stored]
+    public bool Loops { get; set; }
 
     /// <summary>Metres within which it is heard at full volume. It falls off beyond them.</summary>
     public float Reach { get; init; } = 5;

@@ -7,7 +7,7 @@ namespace Orvik.Desktop.Rendering.Surfaces;
 /// <summary>A terrain's layer textures, and its alphamap with one layer to a channel.</summary>
 internal sealed class TerrainPaint : IDisposable
 {
-    private const int Channels = 4;
+    private const int Channels = TerrainData.MostLayers;
 
     private readonly GpuTexture alphamap;
     private readonly GpuTexture[] layers;
@@ -16,7 +16,7 @@ internal sealed class TerrainPaint : IDisposable
 
     public TerrainPaint(GL gl, TerrainData data, AssetCopies copies)
     {
-        layers = [.. data.Layers.Take(Channels).Select(layer => copies.Of(layer.Texture))];
+        layers = [.. data.Layers.Select(layer => copies.Of(layer.Texture))];
         repeatsPerMetre = new Vector4([
             .. data.Layers.Select(layer => 1 / layer.TileSize),
             .. new float[Channels],

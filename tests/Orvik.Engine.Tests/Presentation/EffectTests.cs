@@ -1,0 +1,114 @@
+using Orvik.Engine.Presentation;
+
+namespace Orvik.Engine.Tests.Presentation;
+
+public sealed class EffectTests
+{
+    [Theory]
+    [InlineData(20)]
+    [InlineData(240)]
+    public void ABurstLeavesFromWhereItWasPutLastAndFliesTheSameAtAnyFrameRate(float fps)
+    {
+        using var scene = new SmallScene(
+            """
+            { "name": "Sparks", "components": { "ParticleEmitter":
+              { "burst": 5, "spread": [0, 0], "speed": [4, 4], "acceleration": [0, -10, 0] } } }
+            """
+        );
+        var emitter = scene["Sparks"].Require<ParticleEmitter>();
+        emitter.Owner.IsActive = false;
+        emitter.Owner.Position = new Vector3(7, 0, 0);
+        emitter.Owner.IsActive = true;
+
+        scene.World.Step(0);
+        scene.World.StepFor(0.5f, fps);
+
+        Assert.Equal(5, emitter.Particles.Length);
+        Near.Equal(new Vector3(7, 0.75f, 0), emitter.Particles[0].Position);
+
+        scene.World.StepFor(0.6f, fps);
+        Assert.True(emitter.Particles.IsEmpty);
+    }
+
+    [Fact]
+    public void ASteadyFlowKeepsAsManyAliveAsItsRateAndLifetimeGive()
+    {
+        using var scene = new SmallScene(
+            """{ "name": "Smoke", "components": { "ParticleEmitter": { "rate": 10, "lifetime": [2, 2] } } }"""
+        );
+
+        scene.World.StepFor(5);
+
+        Assert.InRange(scene["Smoke"].Require<ParticleEmitter>().Particles.Length, 19, 20);
+    }
+
+    [Fact]
+    public void ATrailFadesAfterItsObjectIsSwitchedOffAndNeverJoinsTwoSwings()
+    {
+        using var scene = new SmallScene(
+            """{ "name": "Blade", "components": { "Trail": { "seconds": 0.2 } } }"""
+        );
+        var (world, blade) = (scene.World, scene["Blade"]);
+        var trail = Assert.Single(world.Stage.Trails);
+        world.StepFor(0.5f);
+
+        blade.IsActive = false;
+        blade.Position = new Vector3(9, 0, 0);
+        world.StepFor(0.1f);
+        Assert.InRange(trail.Marks.Count, 6, 8);
+        Assert.All(trail.Marks, mark => Near.Equal(Vector3.UnitY, mark.Tip));
+
+        blade.IsActive = true;
+        world.StepFrames();
+        Near.Equal(new Vector3(9, 1, 0), Assert.Single(trail.Marks).Tip);
+
+        blade.IsActive = false;
+        world.StepFor(0.25f);
+        Assert.Empty(trail.Marks);
+    }
+
+    [Fact]
+    public void ADebugLineShowsForOneFrame()
+    {
+        using var scene = new SmallScene("""{ "name": "Pen", "components": { "LineDrawer": {} } }""");
+
+        scene.World.StepFrames(3);
+        Assert.Single(scene.World.Stage.DebugLines);
+
+        scene["Pen"].IsActive = false;
+        scene.World.StepFrames();
+        Assert.Empty(scene.World.Stage.DebugLines);
+    }
+
+    [Theory]
+    [InlineData("""  "LineView": { "colour": "#12345" }  """, "not a colour")]
+    [InlineData("""  "LineView": { "colour": "#12345g" }  """, "not a colour")]
+    [InlineData(
+        """  "MeshView": { "mesh": { "positions": [[0, 0, 0]], "indices": [0, 0, 1] } }  """,
+        "indices"
+    )]
+    [InlineData(
+        """  "MeshView": { "mesh": { "positions": [[0, 0, 0]], "flex": [0, 1] } }  """,
+        "per position"
+    )]
+    [InlineData("""  "MeshView": { "material": { "tileSize": 0 } }  """, "tileSize")]
+    [InlineData("""  "SkinnedMeshView": { "mesh": {} }  """, "bone weights")]
+    [InlineData("""  "ParticleEmitter": { "rate": 1e9 }  """, "at most")]
+    [InlineData("""  "ParticleEmitter": { "colours": [] }  """, "colour")]
+    [InlineData("""  "Camera": { "nearPlane": 0 }  """, "nearPlane")]
+    [InlineData("""  "Atmosphere": { "hazeDistance": 0 }  """, "hazeDistance")]
+    public void ContentThatCannotBeDrawnIsRefused(string component, string complaint)
+    {
+        var failure = Assert.Throws<ContentException>(() =>
+            new SmallScene($$"""{ "components": { {{component}} } }""")
+        );
+
+        Assert.Contains(complaint, failure.Message);
+    }
+}
+
+public sealed class LineDrawer : Behaviour
+{
+    protected internal override void OnFrame() =>
+        World.Stage.DrawDebugLine(Vector3.Zero, Vector3.One, Colour.White);
+}

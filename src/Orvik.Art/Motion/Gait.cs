@@ -12,6 +12,25 @@ public sealed class Gait : ClipRecipe
 {
     private const float FrameRate = 60;
 
+    /// <summary>How much higher a foot is carried behind the body than before it.</summary>
+    private const float LiftSkew = 0.4f;
+
+    /// <summary>The share of the legs' turn into the heading that the pelvis takes.</summary>
+    private const float PelvisSwivel = 0.7f;
+
+    /// <summary>The shoulders turn back by this many times the hips' swing: against it, and a little further.</summary>
+    private static readonly Vector3 CounterSwing = new(0, 2.2f, 1.2f);
+
+    private const float ChestNodDegreesPerMetreOfBob = 50;
+
+    // Shares of its swing over which a foot lets go of the ground and reaches for it again.
+    private const float LettingGo = 0.25f;
+    private const float Reaching = 0.3f;
+
+    // For each degree that an arm swings forward, the share by which it shortens and by which it moves inward.
+    private const float ArmFold = 0.004f;
+    private const float ArmCrossing = 0.0065f;
+
     /// <summary>The carriage of the trunk and the arms, and where each foot is halfway through its stance.</summary>
     public required Posture Pose { get; init; }
 
@@ -102,16 +121,18 @@ public sealed class Gait : ClipRecipe
         var (stride, onLeft) = float.SinCosPi(2 * phase);
 
         // A walker vaults over the standing leg, and a runner sinks into it.
-        float rise = float.CosPi(4 * phase) * (Contact >= 0.5f ? 1 : -1);
-        body.Hips += new Vector3(-Sway * onLeft, Bob * rise, 0);
+        float bob = Contact >= 0.5f ? Bob : -Bob;
+        var (sinking, risen) = float.SinCosPi(4 * phase);
+        body.Hips += new Vector3(-Sway * onLeft, bob * risen, 0);
 
-        var (leanRight, leanAhead) = float.SinCosPi((Heading - LegYaw - body.Pelvis.Y) / 180);
+        float swivel = LegYaw * PelvisSwivel;
+        var (leanRight, leanAhead) = float.SinCosPi((Heading - swivel - body.Pelvis.Y) / 180);
         var swing = new Vector3(0, -stride * Forwardness, -onLeft / 2) * HipSwing;
-        body.Pelvis += swing + new Vector3(Lean * leanAhead, LegYaw, -Lean * leanRight);
-        body.Chest -= swing * new Vector3(0, 2.2f, 1.2f) + new Vector3(0, LegYaw, 0);
+        body.Pelvis += swing + new Vector3(Lean * leanAhead, swivel, -Lean * leanRight);
+        body.Chest -= swing * CounterSwing + new Vector3(0, swivel, 0);
 
         // The chest gives a little just after the hips have sunk.
-        body.Chest.X += Bob * 50 * float.SinPi(4 * phase) * (Contact >= 0.5f ? -1 : 1);
+        body.Chest.X -= bob * sinking * ChestNodDegreesPerMetreOfBob;
         body.AimHead();
     }
 
@@ -132,9 +153,11 @@ public sealed class Gait : ClipRecipe
             float u = stride.SwingShare(phase);
 
             // The foot is highest while it is behind the body: early going forward, late going back.
-            height = Lift * float.SinPi(u) * (1 + 0.55f * Forwardness * float.CosPi(u));
+            height = Lift * float.SinPi(u) * (1 + LiftSkew * Forwardness * float.CosPi(u));
             foot.Heel += float.Lerp(HeelInStance(1), HeelInStance(0), Scalars.Ease(u));
-            foot.Loose = Scalars.Ease(u / 0.25f) * Scalars.Ease((1 - u) / 0.3f);
+            foot.Loose = Scalars.Ease(u / LettingGo) * Scalars.Ease((1 - u) / Reaching);
+
+            // Toes are pulled up to clear the ground in a low step, and trail in a high one.
             foot.Point = Scalars.Mix(-15, 30, Lift * (1 - u) / 0.3f);
         }
 
@@ -147,7 +170,7 @@ public sealed class Gait : ClipRecipe
     private float HeelInStance(float share)
     {
         float landing = 1 - Scalars.Ease(share / 0.3f);
-        float leaving = MathF.Pow(Scalars.Clamp01((share - 0.45f) / 0.55f), 2);
+        float leaving = MathF.Pow(Scalars.Clamp01(2 * share - 1), 2);
         float forward = MathF.Max(Forwardness, 0) * (leaving - 0.35f * landing);
         float backward = MathF.Max(-Forwardness, 0) * 0.7f * (1 - Scalars.Ease(share / 0.6f));
         return FootRoll * (forward + backward);
@@ -158,8 +181,8 @@ public sealed class Gait : ClipRecipe
     {
         float forward = degrees * float.SinPi(2 * phase) * Forwardness;
         var swing = Rotations.FromEuler(-forward, 0);
-        var reach = swing.Rotate(hand.Local - shoulder) * (1 - forward / 330);
-        hand.Local = shoulder + reach - shoulder * (forward / 150);
+        var reach = swing.Rotate(hand.Local - shoulder) * (1 - MathF.Max(forward, forward / 2) * ArmFold);
+        hand.Local = shoulder + reach - shoulder * (forward * ArmCrossing);
         hand.Blade = swing.Rotate(hand.Blade);
         hand.Ride = 1;
     }

@@ -26,6 +26,8 @@ internal struct Cell
     /// <summary>The cell that is reached by a step to each side, or <see cref="None"/>.</summary>
     public Sides Beside;
 
+    public static int Opposite(int side) => side ^ 2;
+
     [InlineArray(4)]
     internal struct Sides
     {

@@ -6,8 +6,15 @@ public sealed partial class NavAgent
     /// <summary>Metres of gap at which it begins to steer round somebody in its way.</summary>
     private const float LookAhead = 1.2f;
 
-    /// <summary>Metres of room that it tries to leave when passing.</summary>
-    private const float Berth = 0.1f;
+    /// <summary>Degrees between the headings that it tries, and the most that it leaves its way by.</summary>
+    private const float SwerveStep = 10;
+    private const float WidestSwerve = 150;
+
+    /// <summary>Degrees by which the other side must be better before it changes sides, so it does not dither.</summary>
+    private const float Reluctance = 30;
+
+    /// <summary>Everybody tries the right first, so that two who meet do not dodge the same way.</summary>
+    private const int KeepRight = 1;
 
     /// <summary>Metres per second at which it backs out of somebody that it overlaps.</summary>
     private const float PartingSpeed = 1.5f;
@@ -18,8 +25,13 @@ public sealed partial class NavAgent
     /// <summary>Slower than this, in metres per second, it is shuffling to a halt and keeps its facing.</summary>
     private const float SlowestTurningSpeed = 0.3f;
 
+    /// <summary>The share per second of its sideways speed that it sheds, so it does not swing wide of corners.</summary>
+    private const float Grip = 6;
+
     /// <summary>Metres of overlap that rounding may leave.</summary>
     private const float Graze = 1e-3f;
+
+    private int passingSide = KeepRight;
 
     private void Walk(NavMesh ground)
     {
@@ -48,40 +60,68 @@ public sealed partial class NavAgent
         }
 
         var toNext = (route.Next - spot.Position).Flat();
-        var heading = SteerRound(others, toNext.Direction(), MathF.Min(toGo, toNext.Length()));
+        var heading = SteerRound(ground, others, toNext.Direction(), MathF.Min(toGo, LookAhead));
         float speed = MathF.Min(Speed, MathF.Sqrt(Acceleration * toGo));
+        var skid = Velocity - heading * Vector3.Dot(Velocity, heading);
+        Velocity -= skid * Scalars.Clamp01(Grip * DeltaTime);
         Velocity = Velocity.Approach(heading * speed, Acceleration * DeltaTime);
 
         var start = spot.Position;
-        Advance(ground, (Velocity * DeltaTime).NoLongerThan(toGo), others);
+        Advance(
+            ground,
+            (Velocity * DeltaTime).NoLongerThan(MathF.Min(toGo, toNext.Length())),
+            others,
+            isOnRoute: true
+        );
         var made = (spot.Position - start).Flat() / DeltaTime;
         Velocity = made.NoLongerThan(Velocity.Length());
         if (made.Length() > SlowestTurningSpeed && Vector3.Dot(made, toNext) > 0)
             Owner.Rotation = Owner.Rotation.Approach(Rotations.Facing(made), TurnSpeed * DeltaTime);
     }
 
-    /// <summary>Bends a heading to pass the first walker that stands on the next stretch of the way.</summary>
-    private Vector3 SteerRound(List<Walker> others, Vector3 heading, float stretch)
+    /// <summary>The heading nearest to the wanted one that is free of walkers; none when it is hemmed in.</summary>
+    private Vector3 SteerRound(NavMesh ground, List<Walker> others, Vector3 wanted, float stretch)
     {
-        var right = Vector3.Cross(Directions.Up, heading);
-        var steered = heading;
+        if (IsFree(others, wanted, stretch))
+        {
+            passingSide = KeepRight;
+            return wanted;
+        }
+
+        for (float swerve = SwerveStep; swerve <= WidestSwerve; swerve += SwerveStep)
+        {
+            if (IsOpen(passingSide * swerve, out var heading))
+                return heading;
+            if (swerve > Reluctance && IsOpen(-passingSide * (swerve - Reluctance), out heading))
+            {
+                passingSide = -passingSide;
+                return heading;
+            }
+        }
+        return Vector3.Zero;
+
+        bool IsOpen(float degrees, out Vector3 heading)
+        {
+            heading = Rotations.FromYaw(degrees).Rotate(wanted);
+            return IsFree(others, heading, stretch)
+                && Vector3.Dot(ground.Slide(spot, heading * Radius).Position - spot.Position, heading)
+                    > 0.8f * Radius;
+        }
+    }
+
+    private bool IsFree(List<Walker> others, Vector3 heading, float stretch)
+    {
         foreach (var other in others)
         {
-            var offset = (other.Owner.Position - spot.Position).Flat();
-            var (ahead, aside) = (Vector3.Dot(offset, heading), Vector3.Dot(offset, right));
-            float room = Radius + other.Radius + Berth;
-            if (ahead <= 0 || MathF.Abs(aside) >= room)
-                continue;
-            float free = ahead - MathF.Sqrt(room * room - aside * aside);
-            if (free >= stretch)
-                continue;
-
-            // Dead ahead, everybody keeps right, so two who meet never dodge the same way.
-            float side = aside > Berth / 2 ? -1 : 1;
-            float tangent = MathF.Asin(MathF.Min(room / offset.Length(), 1)) * Angles.ToDegrees;
-            (steered, stretch) = (Rotations.FromYaw(side * tangent).Rotate(offset.Direction()), free);
+            var offset = (other.Position - spot.Position).Flat();
+            float ahead = Vector3.Dot(offset, heading);
+            if (
+                ahead > 0
+                && Vector3.Distance(offset, heading * MathF.Min(ahead, stretch)) < Radius + other.Radius
+            )
+                return false;
         }
-        return steered;
+        return true;
     }
 
     private Vector3 PartingFrom(List<Walker> others)
@@ -89,7 +129,7 @@ public sealed partial class NavAgent
         var parting = Vector3.Zero;
         foreach (var other in others)
         {
-            var away = (spot.Position - other.Owner.Position).Flat();
+            var away = (spot.Position - other.Position).Flat();
             float overlap = Radius + other.Radius - away.Length();
             if (overlap > Graze)
                 parting += overlap * (away.IsZero() ? Owner.Right.Flat() : away.Direction());
@@ -98,14 +138,14 @@ public sealed partial class NavAgent
     }
 
     // In strides short enough that nobody is stepped through.
-    private void Advance(NavMesh ground, Vector3 motion, List<Walker> others)
+    private void Advance(NavMesh ground, Vector3 motion, List<Walker> others, bool isOnRoute = false)
     {
         int strides = (int)(motion.Length() / Grid.CellSize) + 1;
         var reached = spot;
         for (int i = 0; i < strides; i++)
         {
             var wanted = KeepOutOf(others, reached.Position, reached.Position + motion / strides);
-            var next = ground.Slide(reached, wanted - reached.Position);
+            var next = ground.Slide(reached, wanted - reached.Position, isOnRoute);
             if (
                 Vector3.DistanceSquared(KeepOutOf(others, reached.Position, next.Position), next.Position)
                 > Graze * Graze
@@ -121,7 +161,7 @@ public sealed partial class NavAgent
     {
         foreach (var other in others)
         {
-            var centre = other.Owner.Position;
+            var centre = other.Position;
             var away = (to - centre).Flat();
             float least = MathF.Min(Radius + other.Radius, (from - centre).Flat().Length());
             if (away.Length() < least)

@@ -14,10 +14,7 @@ public sealed partial class NavAgent : Behaviour
     private const float LandingReach = 4;
 
     /// <summary>Metres beside the mesh within which a point still counts as on it, like a player at a wall.</summary>
-    private const float Verge = 0.6f;
-
-    /// <summary>Metres above the mesh within which a point still counts as on it, like a player in a jump.</summary>
-    private const float Overhead = 2;
+    private const float Verge = 0.75f;
 
     /// <summary>Metres per second.</summary>
     public float Speed = 3.5f;
@@ -70,11 +67,10 @@ public sealed partial class NavAgent : Behaviour
             Advance(ground, motion.Flat(), World.Navigation.Around(this, Radius + motion.Length()));
     }
 
-    /// <summary>Whether it could walk to a point in a straight line, other walkers aside.</summary>
+    /// <summary>Whether it could walk straight to a point, or to the floor below it, other walkers aside.</summary>
     public bool HasStraightWayTo(Vector3 point) =>
         FindFooting() is { } ground
-        && ground.TryFind(point, Overhead, NavMesh.AnyIsland, out var end)
-        && (end.Position - point).Flat().Length() <= Verge
+        && ground.TryFind(ground.LetDown(point), Verge, NavMesh.AnyIsland, out var end)
         && ground.IsClear(spot, end);
 
     protected internal override void OnEnable() => World.Navigation.Agents.Add(this);

@@ -13,7 +13,7 @@ public sealed class NavArea : Behaviour, IValidated
     /// <summary>The middle of the box, in metres from the object along the world's axes.</summary>
     public Vector3 Centre;
     public Vector3 Size = new(70, 20, 70);
-    public LayerMask Layers = LayerMask.Default;
+    public LayerMask Layers = LayerMask.All;
 
     /// <summary>Metres that the middle of an agent keeps from walls.</summary>
     public float AgentRadius = 0.35f;

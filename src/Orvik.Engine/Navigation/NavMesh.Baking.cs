@@ -47,7 +47,7 @@ internal sealed partial class NavMesh
                         {
                             X = x,
                             Z = z,
-                            Floor = solid.Top,
+                            Floor = solids.FloorOf(solid),
                             Ceiling = ceiling,
                         };
                 }

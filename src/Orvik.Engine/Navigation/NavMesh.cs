@@ -9,14 +9,11 @@ internal sealed partial class NavMesh
 {
     public const int AnyIsland = -1;
 
-    /// <summary>Metres between the points at which a line is tested.</summary>
+    /// <summary>The most metres that a slide covers before it looks at the ground again.</summary>
     private const float Pace = Grid.CellSize / 2;
 
-    /// <summary>Metres by which a straight line may cut a corner, so that one along a wall counts as clear.</summary>
-    private const float CornerCutting = 0.05f;
-
     /// <summary>Metres inside the edge to which a sliding agent is put back.</summary>
-    private const float EdgeMargin = 0.005f;
+    private const float EdgeMargin = 0.001f;
 
     /// <summary>Something up to this many metres above or below a floor is on it, with no need to look further.</summary>
     private const float SameFloor = 0.5f;
@@ -66,47 +63,94 @@ internal sealed partial class NavMesh
 
         int nearest = NearestCell(position, reach, island);
         spot = nearest == Cell.None ? default : MiddleOf(nearest);
+        var withinCell = new Vector3(Grid.CellSize);
         if (nearest != Cell.None)
-            spot = Slide(spot, (position - spot.Position).Flat().NoLongerThan(Grid.CellSize));
+            spot = Slide(spot, Vector3.Clamp(position - spot.Position, -withinCell, withinCell));
         return nearest != Cell.None;
     }
 
-    /// <summary>Whether an agent can walk from one spot to another in a straight line.</summary>
-    public bool IsClear(in Spot from, in Spot to)
+    /// <summary>A position let down onto the first floor below it; itself when there is none.</summary>
+    public Vector3 LetDown(Vector3 position)
     {
-        var way = to.Position - from.Position;
-        int paces = (int)(way.Flat().Length() / Pace) + 1;
-        int cell = from.Cell;
-        for (int i = 1; i <= paces; i++)
+        var (x, z) = grid.ColumnAt(position);
+        var (first, end) = CellsIn(x, z);
+        for (int cell = end - 1; cell >= first; cell--)
         {
-            var position = i < paces ? from.Position + way * ((float)i / paces) : to.Position;
-            cell = CellUnder(position, cell);
-            if (cell == Cell.None)
-                return false;
-            bool isNearEdge = cells[cell].Clearance < agentRadius + Grid.CellSize;
-            if (isNearEdge && GroundAt(cell, position).Clearance < agentRadius - CornerCutting)
-                return false;
+            if (cells[cell].Floor <= position.Y + SameFloor)
+                return position with { Y = cells[cell].Floor };
         }
-        return cell == to.Cell;
+        return position;
     }
 
+    /// <summary>
+    /// Whether an agent can walk from one spot to another in a straight line: one that crosses only open cells,
+    /// each beside the last, as a path would.
+    /// </summary>
+    public bool IsClear(Spot from, Spot to)
+    {
+        (from, to) = (OnOpenCell(from), OnOpenCell(to));
+        var way = to.Position - from.Position;
+        var (sideX, nextX, everyX) = Crossings(
+            way.X,
+            from.Position.X - MiddleOf(from.Cell).Position.X,
+            Cell.West
+        );
+        var (sideZ, nextZ, everyZ) = Crossings(
+            way.Z,
+            from.Position.Z - MiddleOf(from.Cell).Position.Z,
+            Cell.South
+        );
+
+        int cell = from.Cell;
+        var (lastX, lastZ) = (cells[to.Cell].X, cells[to.Cell].Z);
+        while (cell != Cell.None && (cells[cell].X != lastX || cells[cell].Z != lastZ))
+        {
+            if (cells[cell].Z == lastZ || (cells[cell].X != lastX && nextX < nextZ))
+                (cell, nextX) = (OpenBeside(cell, sideX), nextX + everyX);
+            else
+                (cell, nextZ) = (OpenBeside(cell, sideZ), nextZ + everyZ);
+        }
+        return cell == to.Cell;
+
+        // Along one axis: by which side the line leaves a cell, and at what shares of its length.
+        static (int Side, float First, float Every) Crossings(float way, float offset, int lowSide) =>
+            (
+                way < 0 ? lowSide : Cell.Opposite(lowSide),
+                MathF.Abs((MathF.CopySign(Grid.CellSize / 2, way) - offset) / way),
+                Grid.CellSize / MathF.Abs(way)
+            );
+    }
+
+    /// <summary>The cell to one side, if an agent fits there.</summary>
+    public int OpenBeside(int cell, int side) =>
+        cells[cell].Beside[side] is var other and not Cell.None && cells[other].Island != 0
+            ? other
+            : Cell.None;
+
     /// <summary>Moves by the level part of a motion, following the ground and sliding along its edges.</summary>
-    public Spot Slide(Spot spot, Vector3 motion)
+    /// <param name="cutsCorners">
+    /// Lets it onto every part of an open cell, also where that juts out over the smooth edge, so that a line
+    /// which <see cref="IsClear"/> can always be walked.
+    /// </param>
+    public Spot Slide(Spot spot, Vector3 motion, bool cutsCorners = false)
     {
         int paces = (int)(motion.Flat().Length() / Pace) + 1;
         var pace = motion.Flat() / paces;
         for (int i = 0; i < paces; i++)
         {
-            if (!TryPace(ref spot, pace))
+            if (!TryPace(ref spot, pace, cutsCorners))
                 break;
         }
         return spot;
     }
 
-    private bool TryPace(ref Spot spot, Vector3 pace)
+    private Spot OnOpenCell(in Spot spot) => cells[spot.Cell].Island != 0 ? spot : MiddleOf(AnchorOf(spot));
+
+    private bool TryPace(ref Spot spot, Vector3 pace, bool cutsCorners)
     {
         const int MostCorrections = 3;
         var (position, cell) = (spot.Position + pace, spot.Cell);
+        float least = MathF.Min(agentRadius, GroundAt(cell, spot.Position).Clearance);
         for (int i = 0; i <= MostCorrections; i++)
         {
             cell = CellUnder(position, cell);
@@ -114,15 +158,20 @@ internal sealed partial class NavMesh
                 return false;
 
             var (height, clearance, inward) = GroundAt(cell, position);
-            if (clearance >= agentRadius)
+            var next = new Spot(position with { Y = height }, cell);
+            if (
+                cells[cell].Island != 0
+                    ? cutsCorners || clearance >= least
+                    : clearance >= least && IslandOf(next) != 0
+            )
             {
-                spot = new Spot(position with { Y = height }, cell);
+                spot = next;
                 return true;
             }
             if (inward.IsZero())
                 return false;
             position += (
-                inward * (agentRadius + EdgeMargin - clearance) / inward.LengthSquared()
+                inward * MathF.Max(least + EdgeMargin - clearance, EdgeMargin) / inward.LengthSquared()
             ).NoLongerThan(Pace);
         }
         return false;

@@ -30,7 +30,7 @@ internal sealed class NavigationSpace(World world)
         )
         {
             var other = crowd[i].Walker;
-            var offset = other.Owner.Position - position;
+            var offset = other.Position - position;
             float range = reach + other.Radius;
             if (
                 offset.Flat().LengthSquared() < range * range

@@ -51,24 +51,21 @@ internal sealed class PathFinder(NavMesh mesh, int cellCount)
             float cost = visits[cell].Cost;
             for (int side = 0; side < 4; side++)
             {
-                int next = OpenBeside(cell, side);
+                int next = mesh.OpenBeside(cell, side);
                 if (next == Cell.None)
                     continue;
                 Reach(next, cell, cost + 1, goal);
 
                 int turn = (side + 1) % 4;
                 if (
-                    OpenBeside(cell, turn) != Cell.None
-                    && OpenBeside(next, turn) is var across and not Cell.None
+                    mesh.OpenBeside(cell, turn) != Cell.None
+                    && mesh.OpenBeside(next, turn) is var across and not Cell.None
                 )
                     Reach(across, cell, cost + Diagonal, goal);
             }
         }
         return false;
     }
-
-    private int OpenBeside(int cell, int side) =>
-        mesh[cell].Beside[side] is var other and not Cell.None && mesh[other].Island != 0 ? other : Cell.None;
 
     private void Reach(int cell, int previous, float cost, int goal)
     {
@@ -88,14 +85,15 @@ internal sealed class PathFinder(NavMesh mesh, int cellCount)
         open.Enqueue(cell, cost + least * Eagerness);
     }
 
-    // Keeps only the last point of the trail that can be seen from the one kept before it.
+    // Keeps only the last point of the trail that has a view of the one kept before it. The trail runs
+    // backward, and lines are tested the way they will be walked, since a grazing one may be clear one way only.
     private void FindBends()
     {
         bends.Clear();
         bends.Add(0);
         for (int i = 2; i < trail.Count; i++)
         {
-            if (!mesh.IsClear(trail[bends[^1]], trail[i]))
+            if (!mesh.IsClear(trail[i], trail[bends[^1]]))
                 bends.Add(i - 1);
         }
         bends.Add(trail.Count - 1);
@@ -109,7 +107,7 @@ internal sealed class PathFinder(NavMesh mesh, int cellCount)
         {
             var (before, after) = (trail[bends[i - 1]], trail[bends[i + 1]]);
             float shortest = LengthThrough(before, trail[bends[i]], after);
-            for (int other = bends[i] - 1; other > bends[i - 1] && mesh.IsClear(trail[other], after); other--)
+            for (int other = bends[i] - 1; other > bends[i - 1] && mesh.IsClear(after, trail[other]); other--)
             {
                 float length = LengthThrough(before, trail[other], after);
                 if (length < shortest)

@@ -9,9 +9,6 @@ internal sealed class Route
     /// <summary>The share of its distance by which a target may drift before what was found for it is stale.</summary>
     private const float Drift = 0.2f;
 
-    /// <summary>Metres within which a corner counts as reached.</summary>
-    private const float AtCorner = 0.05f;
-
     /// <summary>The next corner is the last of the list.</summary>
     private readonly List<Spot> corners = new(16);
     private Spot goal;
@@ -37,7 +34,7 @@ internal sealed class Route
     public void Update(NavMesh mesh, in Spot from, Vector3 destination)
     {
         FindGoal(mesh, from, destination);
-        if (mesh.IsClear(from, goal))
+        if (Sees(mesh, from, goal))
             corners.Clear();
         else if (!CornersServe(mesh, from))
         {
@@ -45,16 +42,17 @@ internal sealed class Route
             plannedGoal = goal.Position;
         }
 
-        while (
-            corners.Count > 0
-            && (Vector3.Distance(from.Position, Next) < AtCorner || mesh.IsClear(from, Ahead(1)))
-        )
+        while (corners.Count > 0 && Sees(mesh, from, Ahead(1)))
             corners.RemoveAt(corners.Count - 1);
 
         Length = Vector3.Distance(from.Position, Next);
         for (int i = 0; i < corners.Count; i++)
             Length += Vector3.Distance(Ahead(i).Position, Ahead(i + 1).Position);
     }
+
+    // Paths are planned between the middles of cells, and an agent is never exactly on one.
+    private static bool Sees(NavMesh mesh, in Spot from, in Spot to) =>
+        mesh.IsClear(from, to) || mesh.IsClear(mesh.MiddleOf(mesh.AnchorOf(from)), to);
 
     private Spot Ahead(int count) => count < corners.Count ? corners[corners.Count - 1 - count] : goal;
 
@@ -72,6 +70,6 @@ internal sealed class Route
     private bool CornersServe(NavMesh mesh, in Spot from) =>
         corners.Count > 0
         && Vector3.Distance(goal.Position, plannedGoal) <= Drift * Length
-        && mesh.IsClear(from, corners[^1])
+        && Sees(mesh, from, corners[^1])
         && (goal.Position == plannedGoal || mesh.IsClear(corners[0], goal));
 }

@@ -12,9 +12,10 @@ internal sealed class SolidColumns(Grid grid, float slopeLimit, float stepHeight
 {
     public const int None = 0;
 
-    /// <summary>Slightly less than half a column, so that a face on a grid line stays on its own side.</summary>
-    private const float HalfCell = Grid.CellSize / 2 - 1e-3f;
+    /// <summary>Metres of allowance for rounding, so that a face on a grid line stays on its own side.</summary>
+    private const float Hair = 1e-3f;
 
+    /// <summary>A face whose normal rises or falls less than this is a wall.</summary>
     private const float Upright = 1e-4f;
 
     private readonly float leastWalkableY = MathF.Cos(slopeLimit * Angles.ToRadians) - 1e-4f;
@@ -30,6 +31,10 @@ internal sealed class SolidColumns(Grid grid, float slopeLimit, float stepHeight
 
     public int LowestIn(int x, int z) => lowest[grid.IndexOf(x, z)];
 
+    /// <summary>Where feet belong on a solid: a stair that only grazes the column does not lift them.</summary>
+    public float FloorOf(in Solid solid) =>
+        solid.Top - solid.TopAtMiddle <= stepHeight ? solid.TopAtMiddle : solid.Top;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(in Convex piece)
     {
@@ -37,7 +42,7 @@ internal sealed class SolidColumns(Grid grid, float slopeLimit, float stepHeight
         faces = faces[..piece.Enclose(faces)];
 
         var bounds = piece.Bounds;
-        var margin = new Vector3(Grid.CellSize / 2 - HalfCell);
+        var margin = new Vector3(Hair);
         var (firstX, firstZ) = grid.ColumnAt(bounds.Min + margin);
         var (lastX, lastZ) = grid.ColumnAt(bounds.Max - margin);
         (firstX, lastX) = (Math.Min(firstX, lastX), Math.Max(firstX, lastX));
@@ -65,7 +70,7 @@ internal sealed class SolidColumns(Grid grid, float slopeLimit, float stepHeight
             float deepest = depth + Grid.CellSize / 2 * (MathF.Abs(normal.X) + MathF.Abs(normal.Z));
             if (MathF.Abs(normal.Y) < Upright)
             {
-                if (deepest < -Upright)
+                if (deepest < -Hair)
                     return false;
             }
             else if (normal.Y < 0)
@@ -78,11 +83,23 @@ internal sealed class SolidColumns(Grid grid, float slopeLimit, float stepHeight
                 surface = solid.IsWalkable ? depth / normal.Y : solid.Top;
             }
         }
-        if (solid.Bottom > MathF.Min(solid.Top, bounds.Max.Y) + Upright)
+        if (solid.Bottom > MathF.Min(solid.Top, bounds.Max.Y) + Hair)
             return false;
 
         solid.Top = Math.Clamp(surface, bounds.Min.Y, bounds.Max.Y);
         solid.Bottom = MathF.Min(solid.Bottom, solid.Top);
+        solid.TopAtMiddle = Holds(faces, middle with { Y = solid.Top }) ? solid.Top : float.MinValue;
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool Holds(ReadOnlySpan<Plane> faces, Vector3 point)
+    {
+        foreach (var face in faces)
+        {
+            if (Plane.DotCoordinate(face, point) > Hair)
+                return false;
+        }
         return true;
     }
 
@@ -110,6 +127,7 @@ internal sealed class SolidColumns(Grid grid, float slopeLimit, float stepHeight
                 (added.IsWalkable && added.Top >= met.Top - stepHeight)
                 || (met.IsWalkable && met.Top >= added.Top - stepHeight);
             (added.Bottom, added.Top) = (MathF.Min(added.Bottom, met.Bottom), MathF.Max(added.Top, met.Top));
+            added.TopAtMiddle = MathF.Max(added.TopAtMiddle, met.TopAtMiddle);
             added.Above = met.Above;
         }
         link = number == None ? Count++ : number;
@@ -120,6 +138,9 @@ internal sealed class SolidColumns(Grid grid, float slopeLimit, float stepHeight
     {
         public float Bottom;
         public float Top;
+
+        /// <summary>The top of only those pieces that reach the middle of the column.</summary>
+        public float TopAtMiddle;
         public bool IsWalkable;
 
         /// <summary>The number of the next solid up the column, or <see cref="None"/>.</summary>

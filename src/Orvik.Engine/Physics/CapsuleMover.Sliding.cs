@@ -12,6 +12,9 @@ public sealed partial class CapsuleMover
     /// <summary>Lets a step of exactly the step height pass.</summary>
     private const float StepTolerance = 0.005f;
 
+    /// <summary>The rise of the ground last stood on, for each metre along x and z.</summary>
+    private Vector3 groundGradient;
+
     private Convex Walk(in Convex body, Vector3 stride)
     {
         var slid = Slide(body, stride, out bool isBlocked);
@@ -23,12 +26,12 @@ public sealed partial class CapsuleMover
             : slid;
     }
 
-    /// <summary>Goes up walkable slopes at full level speed, and along everything else as along a wall.</summary>
+    /// <summary>Follows walkable slopes at full level speed, and along everything else as along a wall.</summary>
     private Convex Slide(Convex body, Vector3 stride, out bool isBlocked)
     {
         isBlocked = false;
         var left = stride;
-        var gradient = Vector3.Zero;
+        var gradient = Vector3.Dot(groundGradient, stride) < 0 ? groundGradient : Vector3.Zero;
         for (int i = 0; i < MostSlides && Vector3.Dot(left, stride) > 0; i++)
         {
             var motion = left + Directions.Up * Vector3.Dot(gradient, left);
@@ -38,7 +41,7 @@ public sealed partial class CapsuleMover
             left *= 1 - hit.Distance / motion.Length();
             if (IsWalkable(hit.Normal))
             {
-                gradient = -hit.Normal.Flat() / hit.Normal.Y;
+                gradient = GradientOf(hit.Normal);
                 continue;
             }
             isBlocked = true;
@@ -51,23 +54,25 @@ public sealed partial class CapsuleMover
     private bool TryStepUp(in Convex body, Vector3 stride, out Convex stepped)
     {
         stepped = body;
+        groundGradient = Vector3.Zero;
         Advance(ref stepped, Directions.Up * StepHeight, out _);
         stepped = Slide(stepped, stride, out _);
         if (!Advance(ref stepped, Directions.Up * (body.Centre.Y - stepped.Centre.Y), out var landing))
             return true;
-        return landing.Point.Y - body.Bounds.Min.Y <= StepHeight + StepTolerance && Bears(landing);
+        return landing.Point.Y - body.Bounds.Min.Y <= StepHeight + StepTolerance && Bears(landing, stride);
     }
 
-    private Convex RiseOrFall(Convex body, float rise, out bool isBorne)
+    private Convex RiseOrFall(Convex body, Vector3 stride, out bool isBorne)
     {
         isBorne = false;
+        float rise = stride.Y;
         var left = Directions.Up * rise;
         var lastNormal = Vector3.Zero;
         for (int i = 0; i < MostSlides; i++)
         {
             if (!Advance(ref body, left, out var hit))
                 return body;
-            if (rise < 0 ? Bears(hit) : IsWalkable(-hit.Normal))
+            if (rise < 0 ? StandsOn(hit, stride) : IsWalkable(-hit.Normal))
                 break;
 
             left *= 1 - hit.Distance / left.Length();
@@ -96,13 +101,21 @@ public sealed partial class CapsuleMover
         return isStopped;
     }
 
+    private static Vector3 GradientOf(Vector3 normal) => -normal.Flat() / normal.Y;
+
     private bool IsWalkable(Vector3 normal) => normal.Y >= MathF.Cos(SlopeLimit * Angles.ToRadians) - 1e-4f;
 
+    private bool StandsOn(in Hit contact, Vector3 stride)
+    {
+        groundGradient = IsWalkable(contact.Normal) ? GradientOf(contact.Normal) : Vector3.Zero;
+        return Bears(contact, stride);
+    }
+
     /// <summary>
-    /// Walkable ground bears the capsule. So does the edge of a step, however steeply the round foot meets
-    /// it; the edge of a drop does not, and the capsule slips off it.
+    /// Walkable ground bears the capsule. So does its edge, however steeply the round foot meets it, if it is
+    /// that of a step or the capsule is walking onto it. Off the edge of a drop the capsule slips.
     /// </summary>
-    private bool Bears(in Hit contact)
+    private bool Bears(in Hit contact, Vector3 stride)
     {
         if (IsWalkable(contact.Normal))
             return true;
@@ -110,11 +123,8 @@ public sealed partial class CapsuleMover
         var outward = contact.Normal.Flat().Direction();
         return HasGroundBelow(contact.Point - outward * EdgeProbe, EdgeProbe)
             && (
-                HasGroundBelow(contact.Point + outward * EdgeProbe, StepHeight + EdgeProbe)
-                || HasGroundBelow(
-                    contact.Point + contact.Normal.Flat() * Shape.Radius,
-                    StepHeight + EdgeProbe
-                )
+                Vector3.Dot(stride, outward) < 0
+                || HasGroundBelow(contact.Point + outward * EdgeProbe, StepHeight + EdgeProbe)
             );
     }
 

@@ -145,14 +145,21 @@ public sealed partial class CapsuleMover : ConvexCollider, IValidated
             MostStrides
         );
         var stride = motion / strides;
-        bool isBorne = false;
+        if (motion.Y > 0)
+            groundGradient = Vector3.Zero;
         for (int i = 0; i < strides; i++)
-            body = RiseOrFall(Walk(body, stride.Flat()), stride.Y, out isBorne);
-
-        if (!isBorne && motion.Y <= 0)
-            isBorne =
-                surroundings.Sweep(body, Directions.Down * GroundReach, out var ground) && Bears(ground);
-        IsGrounded = isBorne;
+        {
+            body = Walk(body, stride.Flat());
+            groundGradient = Vector3.Zero;
+            body = RiseOrFall(body, stride, out bool isBorne);
+            IsGrounded =
+                isBorne
+                || (
+                    motion.Y <= 0
+                    && surroundings.Sweep(body, Directions.Down * GroundReach, out var ground)
+                    && StandsOn(ground, stride)
+                );
+        }
         return body;
     }
 }

@@ -1,3 +1,4 @@
+global using Orvik_CombatSystem;
 global using Orvik_ThirdPerson;
 global using Orvik.Engine.Animation;
 global using Orvik.Engine.Input;

@@ -1,0 +1,89 @@
+namespace Orvik.Game.Tests.Combat;
+
+/// <summary>Plays every attack that any of the game's weapons can make.</summary>
+public class AuthoredAttackTests
+{
+    /// <summary>Metres from a synced blow's hitbox to the nearest joint of its victim.</summary>
+    private const float TouchingMetres = 0.35f;
+
+    public static TheoryData<string, string> Attacks
+    {
+        get
+        {
+            var cases = new TheoryData<string, string> { { "sparring#Weapon", "One" } };
+            foreach (string path in Duel.Content.Paths("weapons/"))
+            {
+                if (Duel.Content.Load<Asset>(path) is not WeaponData weapon)
+                    continue;
+                foreach (string attack in MovesOf(weapon).Select(move => move.Attack.Name).Distinct())
+                    cases.Add(path, attack);
+            }
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Attacks))]
+    public void ItLandsExactlyOnceForItsDamageAndLeavesBothFightersFree(string weaponPath, string attackName)
+    {
+        var weapon = Duel.Content.Load<WeaponData>(weaponPath);
+        var (attack, container) = MovesOf(weapon).First(move => move.Attack.Name == attackName);
+
+        foreach (float distance in DistancesFor(weapon, attack, container))
+        foreach (float fps in new[] { 20, 60, 144 })
+        {
+            using var duel = new Duel(weapon, fps, distance);
+            if (container.AttackType == AttackType.Stealth)
+                (duel.Victim.Target, duel.Victim.Owner.Rotation) = (null, Quaternion.Identity);
+            if (container.AttackType == AttackType.GroundAttack)
+                duel.KnockVictimDown();
+
+            duel.Strike(attack, container.AttackType);
+            duel.Play.Until(() => duel.Hits.Count > 0 || duel.Attacker.CurrAttack is null);
+            Assert.True(
+                duel.Victim.State is FighterState.TakingHit or FighterState.Dead,
+                $"It missed from {distance} m at {fps} fps."
+            );
+            if (attack.PlaysSyncedReaction && fps > 100)
+                AssertTheBlowTouches(duel, attack);
+            duel.Settle();
+
+            Assert.Equal([false], duel.Hits);
+            Assert.Equal(attack.IsFinisher ? 0 : Duel.FullHealth - attack.Damage, duel.Victim.CurrentHealth);
+            duel.Play.Until(() => duel.Play.World.Clock.Scale == 1, within: 0.5f);
+        }
+    }
+
+    private static void AssertTheBlowTouches(Duel duel, AttackData attack)
+    {
+        duel.Play.Until(() => duel.Attacker.AttackTimeNormalized >= attack.HittingTime);
+        duel.Attacker.EnableActiveCollider(attack);
+        var hitbox = duel.Attacker.CurrentWeaponHandler!.Owner.FindBelow<BoxCollider>()!;
+        var victim = duel.Victim.Owner.Require<Animator>();
+        float gap = Enum.GetValues<HumanBone>()
+            .Select(bone => victim.Bone(bone)!.Position)
+            .Min(joint => Vector3.Distance(joint, hitbox.ClosestPoint(joint)));
+        Assert.True(gap < TouchingMetres, $"At its hitting time it is {gap} m from the victim.");
+    }
+
+    /// <summary>An attack that steps in must land from both ends of its range; any other from arm's length.</summary>
+    private static float[] DistancesFor(WeaponData weapon, AttackData attack, AttackContainer container) =>
+        attack.MoveToTarget
+            ? [MathF.Max(container.MinDistance, 0.9f), container.MaxDistance]
+            :
+            [
+                MathF.Max(
+                    weapon.MinAttackDistance,
+                    MathF.Max(container.MinDistance, attack.DistanceFromTarget)
+                ),
+            ];
+
+    private static IEnumerable<(AttackData Attack, AttackContainer Container)> MovesOf(WeaponData weapon) =>
+        from container in weapon.Attacks.Concat(weapon.HeavyAttacks).Concat(weapon.SpecialAttacks)
+        from slot in container.AttackSlots
+        from attack in new[] { slot.Attack, slot.ChargedAttack }.OfType<AttackData>()
+        from move in attack
+            .CounterAttacks.Select(counter => (counter.Attack, new AttackContainer()))
+            .Prepend((attack, container))
+        select move;
+}

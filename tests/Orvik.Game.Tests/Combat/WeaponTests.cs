@@ -1,0 +1,93 @@
+namespace Orvik.Game.Tests.Combat;
+
+public sealed class WeaponTests : IDisposable
+{
+    private readonly Duel duel = new(Sparring.Weapon("Club"));
+
+    private MeleeFighter Fighter => duel.Attacker;
+
+    public void Dispose() => duel.Dispose();
+
+    [Fact]
+    public void ASwitchPutsOneAwayBeforeDrawingTheOtherAndReusesItsObject()
+    {
+        var club = Fighter.CurrentWeaponObject!;
+        List<string> told = [];
+        Fighter.OnWeaponUnEquipAction += (weapon, _) => told.Add($"away {weapon.Name}");
+        Fighter.OnWeaponEquipAction += (weapon, _) => told.Add($"drawn {weapon.Name}");
+
+        Fighter.EquipWeapon(Sparring.Weapon("Cane"), onComplete: () => told.Add("done"));
+        Fighter.UnEquipWeapon();
+        Assert.InRange(duel.Play.Until(() => !club.IsActive), 0.48f, 0.52f);
+        duel.Play.Until(() => told.Contains("done"));
+
+        Assert.Equal(["away Club", "drawn Cane", "done"], told);
+        Assert.True(
+            Fighter.CurrentWeaponObject is { IsActive: true, Tag: "Hitbox", Parent.Name: "RightHand" }
+        );
+
+        Fighter.EquipWeapon(Sparring.Weapon("Club"), playSwitchingAnimation: false);
+        duel.Play.Wait(1);
+        Assert.Same(club, Fighter.CurrentWeaponObject);
+    }
+
+    [Theory]
+    [InlineData("Cane", 1)]
+    [InlineData("Club", 1)]
+    [InlineData("Weapon", 0)]
+    [InlineData(null, 0)]
+    public void AQuickSwitchInMidAttackLeavesAtMostOneWeaponInTheHand(string? next, int shown)
+    {
+        duel.Strike(Sparring.Attack("One"));
+
+        Fighter.QuickSwitchWeapon(next is null ? null : Sparring.Weapon(next));
+        duel.Settle();
+
+        Assert.Equal(shown, Fighter.attachedWeapons.Count(attached => attached.Owner.IsActive));
+    }
+
+    [Fact]
+    public void AResetHealsAndDisarmsAndThePressAfterItDrawsTheDefaultWeaponFirst()
+    {
+        Fighter.weapon = Sparring.Weapon("Cane");
+        Fighter.TakeDamage(70);
+
+        Fighter.ResetFighter();
+        duel.Settle();
+        Assert.Equal((Duel.FullHealth, null), (Fighter.CurrentHealth, Fighter.CurrentWeapon));
+
+        Fighter.TryToAttack(duel.Victim);
+        Assert.Equal(FighterState.SwitchingWeapon, Fighter.State);
+        duel.Play.Until(() => Fighter.State == FighterState.Attacking);
+        Assert.Equal("Cane", Fighter.CurrentWeapon?.Name);
+    }
+
+    [Fact]
+    public void ATargetInsideTheWeaponsReachIsPushedBack()
+    {
+        duel.Strike(Sparring.Attack("One"));
+        duel.Play.Wait(0.28f);
+
+        Assert.Equal(1.25f, duel.Victim.Owner.Position.Z, 0.03f);
+    }
+
+    [Theory]
+    [InlineData("""{ "attacks": [{ "attackType": "Combo" }] }""")]
+    [InlineData("""{ "heavyAttacks": [{}] }""")]
+    [InlineData("""{ "overrideRoll": true }""")]
+    public void AWeaponWithAGapIsRefusedAtLoad(string json) =>
+        Assert.Throws<ContentException>(() =>
+            TestContent.With(("bad", json.Insert(1, "\"type\": \"WeaponData\","))).Load<WeaponData>("bad")
+        );
+
+    [Theory]
+    [InlineData(true, 9)]
+    [InlineData(false, 4)]
+    public void AContainerThatWasNeverStoredGetsItsDefaultRange(bool serialized, float range)
+    {
+        string json =
+            $$"""{ "type": "WeaponData", "attacks": [{ "attack": { "attack": {} }, "maxDistance": 9, "serialized": {{(serialized ? "true" : "false")}} }] }""";
+
+        Assert.Equal(range, TestContent.With(("old", json)).Load<WeaponData>("old").Attacks[0].MaxDistance);
+    }
+}

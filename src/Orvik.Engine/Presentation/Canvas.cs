@@ -56,6 +56,7 @@ public sealed class Canvas : Behaviour
         float pixelsPerUnit = screen.Y / ScreenHeight;
         Rect.Size = screen / pixelsPerUnit;
         Owner.LocalScale = new Vector3(pixelsPerUnit);
+        Owner.Rotation = Quaternion.Identity;
         Owner.Position = new Vector3(screen * Rect.Pivot, 0);
     }
 

@@ -1,4 +1,3 @@
-using Orvik.Engine.Animation;
 using Orvik.Engine.Kits.Creatures;
 
 namespace Orvik.Game.Tests.Actions;

@@ -1,5 +1,4 @@
 using Orvik.Engine.Kits.StatusBars;
-using Orvik.Engine.Presentation;
 
 namespace Orvik.Game.Tests.Actions;
 

@@ -1,5 +1,3 @@
-using Orvik.Engine.Presentation;
-
 namespace Orvik.Game.Tests.Actions;
 
 public class MotionActionTests

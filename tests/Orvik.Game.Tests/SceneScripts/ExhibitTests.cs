@@ -14,7 +14,9 @@ public class ExhibitTests
             .SelectMany(machine => machine.States.Values)
             .SelectMany(state => state.Actions, (_, action) => action.GetType());
 
-        Assert.Empty(typeof(Cat).Assembly.GetTypes().Where(typeof(MachineAction).IsAssignableFrom).Except(used));
+        Assert.Empty(
+            typeof(Cat).Assembly.GetTypes().Where(typeof(MachineAction).IsAssignableFrom).Except(used)
+        );
     }
 
     [Theory]

@@ -1,5 +1,3 @@
-using Orvik.Engine.Animation;
-using Orvik.Engine.Input;
 using Orvik.Game.Tests.Actions;
 
 namespace Orvik.Game.Tests.SceneScripts;

@@ -55,7 +55,12 @@ public class PhysicsBenchmarks : IDisposable
     }
 
     [Benchmark]
-    public void MoverStep() => mover.Move((NextProbe.Direction * 4 + Directions.Down * 10) / 60);
+    public void MoverStep()
+    {
+        var (origin, direction) = NextProbe;
+        mover.Owner.Position = origin;
+        mover.Move((direction * 4 + Directions.Down * 10) / 60);
+    }
 
     [Benchmark]
     public void FrameAtRest() => world.Step(0.02f);

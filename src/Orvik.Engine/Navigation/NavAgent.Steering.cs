@@ -7,7 +7,7 @@ public sealed partial class NavAgent
     private const float LookAhead = 1.2f;
 
     /// <summary>Degrees between the headings that it tries, and the most that it leaves its way by.</summary>
-    private const float SwerveStep = 10;
+    private const float SwerveStep = 15;
     private const float WidestSwerve = 150;
 
     /// <summary>Degrees by which the other side must be better before it changes sides, so it does not dither.</summary>
@@ -115,9 +115,10 @@ public sealed partial class NavAgent
         {
             var offset = (other.Position - spot.Position).Flat();
             float ahead = Vector3.Dot(offset, heading);
+            float room = Radius + other.Radius;
             if (
                 ahead > 0
-                && Vector3.Distance(offset, heading * MathF.Min(ahead, stretch)) < Radius + other.Radius
+                && Vector3.DistanceSquared(offset, heading * MathF.Min(ahead, stretch)) < room * room
             )
                 return false;
         }
@@ -164,7 +165,7 @@ public sealed partial class NavAgent
             var centre = other.Position;
             var away = (to - centre).Flat();
             float least = MathF.Min(Radius + other.Radius, (from - centre).Flat().Length());
-            if (away.Length() < least)
+            if (away.LengthSquared() < least * least)
                 to += away.Direction() * (least - away.Length());
         }
         return to;

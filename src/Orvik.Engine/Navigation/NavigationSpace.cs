@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Orvik.Engine.Navigation;
 
 /// <summary>A world's navigation areas, and the crowd that its agents keep clear of.</summary>
@@ -6,7 +8,7 @@ internal sealed class NavigationSpace(World world)
     /// <summary>Metres that somebody may have moved since the crowd was sorted, earlier in the frame.</summary>
     private const float Leeway = 0.5f;
 
-    private readonly List<(float X, Walker Walker)> crowd = [];
+    private readonly List<(Vector3 Position, SceneObject Owner, float Radius)> crowd = [];
     private readonly List<Walker> found = [];
     private float widestRadius;
     private long sortedInFrame = -1;
@@ -23,21 +25,17 @@ internal sealed class NavigationSpace(World world)
         found.Clear();
         var position = agent.Owner.Position;
         float window = reach + widestRadius + Leeway;
-        for (
-            int i = FirstFrom(position.X - window);
-            i < crowd.Count && crowd[i].X <= position.X + window;
-            i++
-        )
+        foreach (ref var other in CollectionsMarshal.AsSpan(crowd)[FirstFrom(position.X - window)..])
         {
-            var other = crowd[i].Walker;
-            var offset = other.Position - position;
-            float range = reach + other.Radius;
-            if (
-                offset.Flat().LengthSquared() < range * range
-                && MathF.Abs(offset.Y) < agent.Height
-                && other.Owner != agent.Owner
-            )
-                found.Add(other);
+            if (other.Position.X > position.X + window)
+                break;
+            if (MathF.Abs(other.Position.Z - position.Z) > window || other.Owner == agent.Owner)
+                continue;
+
+            var walker = new Walker(other.Owner.Position, other.Radius);
+            var offset = walker.Position - position;
+            if (offset.Flat().Length() < reach + walker.Radius && MathF.Abs(offset.Y) < agent.Height)
+                found.Add(walker);
         }
         return found;
     }
@@ -54,12 +52,12 @@ internal sealed class NavigationSpace(World world)
             if (mover.Owner.Find<NavAgent>() is not { IsRunning: true })
                 Add(mover.Owner, mover.Shape.Radius);
         }
-        crowd.Sort(static (one, other) => one.X.CompareTo(other.X));
+        crowd.Sort(static (one, other) => one.Position.X.CompareTo(other.Position.X));
     }
 
     private void Add(SceneObject owner, float radius)
     {
-        crowd.Add((owner.Position.X, new Walker(owner, radius)));
+        crowd.Add((owner.Position, owner, radius));
         widestRadius = MathF.Max(widestRadius, radius);
     }
 
@@ -69,7 +67,7 @@ internal sealed class NavigationSpace(World world)
         while (low < high)
         {
             int middle = (low + high) / 2;
-            (low, high) = crowd[middle].X < x ? (middle + 1, high) : (low, middle);
+            (low, high) = crowd[middle].Position.X < x ? (middle + 1, high) : (low, middle);
         }
         return low;
     }

@@ -6,10 +6,18 @@ public class ClipBoundsTests
 {
     // Metres.
     private const float FloorTolerance = 0.03f;
-    private const float TrunkRadius = 0.12f;
     private const float LyingHeadHeight = 0.35f;
 
     private static readonly string[] Sides = ["Left", "Right"];
+
+    /// <summary>What a lying body rests on, with the metres of flesh round each bone.</summary>
+    private static readonly (string Bone, float Radius)[] Trunk =
+    [
+        ("Hips", 0.12f),
+        ("Chest", 0.12f),
+        ("LeftUpperLeg", 0.07f),
+        ("RightUpperLeg", 0.07f),
+    ];
 
     public static TheoryData<string> HumanoidClips =>
         [
@@ -48,8 +56,7 @@ public class ClipBoundsTests
         }
     }
 
-    private static float TrunkHeight(Shot shot) =>
-        MathF.Min(shot.At("Hips").Y, shot.At("Chest").Y) - TrunkRadius;
+    private static float TrunkHeight(Shot shot) => Trunk.Min(part => shot.At(part.Bone).Y - part.Radius);
 
     private static void AssertFootMeetsFloor(Shot shot, string side)
     {

@@ -29,6 +29,8 @@ internal static class Sparring
             "reaction": { "animationClip": "#Flinch", "willBeKnockedDown": true, "lyingDownTimeRange": [2, 2] } },
           "Throw": { "basedOn": "#One", "isSyncedReaction": true, "syncStartTime": 0.5, "hittingTime": 0.7, "moveToTarget": true },
           "Bind": { "basedOn": "#One", "isSyncedBlockedReaction": true, "blockSyncStartTime": 0.1 },
+          "Loud": { "basedOn": "#One", "reactionSound": "sounds/voices#Hurt", "blockedHitSound": "sounds/blocks#Arm",
+            "hitEffect": "effects/hits#Light", "blockedHitEffect": "effects/hits#Block" },
           "Counter": { "basedOn": "#Throw", "syncStartTime": 0 },
           "Sneak": { "basedOn": "#Throw", "isFinisher": true },
           "Finish": { "basedOn": "#Throw", "isFinisher": true },
@@ -48,6 +50,7 @@ internal static class Sparring
             "weaponModel": { "type": "Template", "active": false, "components": { "BoxCollider": { "enabled": false } } },
             "weaponEquipAnimation": "#Flinch", "weaponActivationTime": 0.5,
             "weaponUnEquipAnimation": "#Flinch", "weaponDeactivationTime": 0.5 },
+          "Lunger": { "basedOn": "#Weapon", "attacks": [{ "attackType": "Combo", "maxDistance": 3, "attacks": ["#Leap", "#Leap"] }] },
           "Cane": { "basedOn": "#Club" }
         } }
         """;

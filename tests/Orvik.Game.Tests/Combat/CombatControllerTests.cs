@@ -1,0 +1,153 @@
+namespace Orvik.Game.Tests.Combat;
+
+public class CombatControllerTests
+{
+    [Fact]
+    public void CombatModeNeedsATargetStrafesAroundItAndEndsWithIt()
+    {
+        using var fight = new Skirmish();
+        fight.Play.Tap(Key.F);
+        Assert.False(fight.Combat.CombatMode);
+
+        var enemy = fight.Spawn(0, 6, isTurnedAway: true);
+        fight.Play.Tap(Key.F);
+        fight.Play.Hold(Key.D);
+        fight.Play.Wait(1);
+
+        Assert.Equal(SystemState.Combat, fight.Play.Host.CurrentSystemState);
+        Assert.Equal(2, fight.Play.Speed, 0.05f);
+        Assert.InRange(
+            Angles.Between(fight.Play.Player.Forward, enemy.Owner.Position - fight.Play.Player.Position),
+            0,
+            3
+        );
+        Assert.InRange(fight.Play.Animator.ValueOf("strafeSpeed"), 0.9f, 1);
+
+        enemy.Owner.Destroy();
+        fight.Play.Wait(0.8f);
+        Assert.Equal(
+            (SystemState.Locomotion, null),
+            (fight.Play.Host.CurrentSystemState, fight.Player.Target)
+        );
+        Assert.Equal(4.5f, fight.Play.Speed, 0.1f);
+    }
+
+    [Fact]
+    public void AnAttackGoesToTheEnemyThatThePlayerSteersTowardAndHighlightsIt()
+    {
+        using var fight = new Skirmish();
+        fight.CallTruce();
+        var (left, right) = (fight.Spawn(-2, 0.5f), fight.Spawn(2, 0.5f));
+        var look = right.Owner.FindBelow<SkinnedMeshView>()!;
+
+        Attack(Key.D, right);
+        Assert.Equal("Target", look.Material?.Name);
+        Attack(Key.A, left);
+        Assert.Equal("Plain", look.Material?.Name);
+
+        void Attack(Key toward, EnemyController expected)
+        {
+            fight.Play.Hold(toward);
+            fight.Play.Tap(Key.MouseLeft);
+            fight.Play.Release(toward);
+            Assert.Same(expected, fight.Combat.TargetEnemy);
+            Assert.Same(fight.Player, expected.Fighter.CurrAttacker);
+            fight.Play.Until(() => !fight.Player.IsBusy);
+        }
+    }
+
+    [Fact]
+    public void ATargetLostInMidAttackGivesTheCharacterBackWhenTheAttackEnds()
+    {
+        using var fight = new Skirmish();
+        var enemy = fight.Spawn(0, 2);
+        fight.Play.Tap(Key.MouseLeft);
+
+        enemy.Owner.Destroy();
+        fight.Play.Step(2);
+        Assert.True(fight.Combat is { IsInFocus: true, CombatMode: false });
+
+        fight.Play.Until(() => !fight.Player.IsBusy);
+        Assert.False(fight.Combat.IsInFocus || fight.Play.Locomotion.UseRootMotion);
+    }
+
+    [Theory]
+    [InlineData(false, Key.Q, "Counter")]
+    [InlineData(false, Key.MouseLeft, "One")]
+    [InlineData(true, Key.MouseLeft, "Counter")]
+    [InlineData(true, Key.Q, null)]
+    public void TheSettingsDecideWhichKeyCounters(bool attackCounters, Key key, string? expected)
+    {
+        using var fight = new Skirmish(attackCounters);
+        fight.Spawn(0, 1.8f);
+        fight.Play.Until(() => fight.Player.IsBeingAttacked);
+
+        fight.Play.Tap(key);
+
+        Assert.Equal(expected, fight.Player.CurrAttack?.Name);
+    }
+
+    [Theory]
+    [InlineData(Key.MouseLeft, 0.1f, "")]
+    [InlineData(Key.MouseLeft, 1, "charged")]
+    [InlineData(Key.R, 0, "heavy")]
+    [InlineData(Key.X, 1, "charged special")]
+    [InlineData(Key.Q, 1, "counter")]
+    public void EachPressIsRaisedExactlyOnce(Key key, float heldSeconds, string flags)
+    {
+        using var fight = new Skirmish();
+        List<string> raised = [];
+        fight.Play.Player.Require<CombatInputManager>().OnAttackPressed += (
+            _,
+            heavy,
+            counter,
+            charged,
+            special
+        ) =>
+            raised.Add(
+                $"{(heavy ? "heavy" : "")}{(counter ? "counter" : "")}{(charged ? "charged" : "")} {(special ? "special" : "")}".Trim()
+            );
+
+        fight.Play.Tap(key, heldSeconds);
+        fight.Play.Wait(0.5f);
+
+        Assert.Equal([flags], raised);
+    }
+
+    [Fact]
+    public void AnotherSystemGetsAnEmptyHandedPlayerWhoCannotBeHitOrAttack()
+    {
+        using var fight = new Skirmish();
+        var other = fight.Play.Player.Add<OtherSystem>();
+        fight.Play.Host.Register(other);
+
+        fight.Play.Locomotion.OnStartSystem(other);
+        fight.Play.Tap(Key.MouseLeft);
+        Assert.True(fight.Player is { CurrentWeapon: null, CanTakeHit: false, IsBusy: false });
+        Assert.False(fight.Play.Host.WaitToStartSystem);
+
+        fight.Play.Locomotion.OnEndSystem(other);
+        Assert.True(fight.Player is { CanTakeHit: true, CanSwitchWeapon: true });
+    }
+
+    [Fact]
+    public void TheDeadPlayerNoLongerAnswersInputAndIsLeftAlone()
+    {
+        using var fight = new Skirmish();
+        var enemy = fight.Spawn(0, 2);
+        fight.Player.TakeDamage(95);
+        fight.Play.Until(() => fight.Play.Locomotion.PreventAllSystems);
+        var grave = fight.Play.Player.Position;
+
+        fight.Play.Hold(Key.W, Key.MouseRight);
+        fight.Play.Tap(Key.MouseLeft);
+        fight.Play.Wait(3);
+
+        Assert.Equal((FighterState.Dead, grave), (fight.Player.State, fight.Play.Player.Position));
+        Assert.DoesNotContain(fight.Play.Player.FindAllBelow<Collider>(), collider => collider.Enabled);
+        Assert.True(enemy.IsInState(EnemyStates.Idle));
+        Assert.Empty(fight.Manager.enemiesInRange);
+    }
+
+    private sealed class OtherSystem : SystemBase;
+}

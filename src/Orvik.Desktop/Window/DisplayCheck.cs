@@ -19,10 +19,10 @@ internal static partial class DisplayCheck
         if (display == 0)
             throw new StartupException($"there is no display to open a window on. {Advice}");
 
+        // The connection stays open: a server that loses its last client resets, and turns the window away meanwhile.
         bool canDraw =
             XQueryExtension(display, "GLX", out _, out _, out _) != 0
             && NativeLibrary.TryLoad("libGL.so.1", out _);
-        _ = XCloseDisplay(display);
         if (!canDraw)
             throw new StartupException($"the display has no OpenGL. {Advice}");
     }
@@ -38,7 +38,4 @@ internal static partial class DisplayCheck
         out int firstEvent,
         out int firstError
     );
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
 }

@@ -21,6 +21,10 @@ public sealed class GetDirectionBetweenGameObjects : RepeatableAction
     [Hint("The step in which the work is repeated.")]
     public Phase updateType;
 
+    private SceneObject? _source;
+    private SceneObject? _target;
+    private Vector3 _dir;
+
     public enum Space
     {
         World,
@@ -72,18 +76,19 @@ public sealed class GetDirectionBetweenGameObjects : RepeatableAction
 
     protected override void Work()
     {
-        if (gameObject.Value is not { } source || target.Value is not { } other)
+        (_source, _target) = (gameObject.Value, target.Value);
+        if (_source is null || _target is null)
             return;
 
-        var result =
+        _dir =
             space == Space.World
-                ? source.Position - other.Position
-                : source.Rotation.Unrotate(other.Position);
+                ? _source.Position - _target.Position
+                : _source.Rotation.Unrotate(_target.Position);
         if (normalize.Value)
-            result = result.Direction();
+            _dir = _dir.Direction();
 
-        direction.Store(result);
-        direction2d.Store(result.AsVector2());
-        distance.Store(result.Length());
+        direction.Store(_dir);
+        direction2d.Store(_dir.AsVector2());
+        distance.Store(_dir.Length());
     }
 }

@@ -7,6 +7,8 @@ public sealed class SetLineRendererPosition : MachineAction
     public bool everyFrame;
     public EveryFrameUpdateSelector updateType;
 
+    private LineView? _lr;
+
     public enum EveryFrameUpdateSelector
     {
         OnUpdate,
@@ -43,8 +45,9 @@ public sealed class SetLineRendererPosition : MachineAction
         if (step != updateType)
             return;
 
-        if (gameObject.Value?.Find<LineView>() is { } line && (uint)index.Value < line.Points.Length)
-            line.Points[index.Value] = position.Value;
+        _lr = gameObject.Value?.Find<LineView>();
+        if (_lr is not null && (uint)index.Value < _lr.Points.Length)
+            _lr.Points[index.Value] = position.Value;
         if (!everyFrame)
             Finish();
     }

@@ -18,6 +18,11 @@ internal static class Launcher
             log.WriteLine($"orvik: {failure.Message}");
             return ExitStatus.CouldNotStart;
         }
+        catch (IOException failure)
+        {
+            log.WriteLine($"error: {failure.Message}");
+            return ExitStatus.ErrorsLogged;
+        }
     }
 
     private static ExitStatus Play(RunOptions options, TextWriter log)

@@ -19,6 +19,9 @@ internal sealed class TraceWriter(Stream file) : IDisposable
     {
         JsonSerializer.Serialize(file, observer.Observe(world), Format);
         file.WriteByte((byte)'\n');
+
+        // A run that is killed leaves whole lines behind.
+        file.Flush();
     }
 
     public void Dispose() => file.Dispose();

@@ -50,6 +50,20 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(camera.defaultSettings.minDistanceFromTarget, Distance, 0.01f);
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(45)]
+    public void A_flick_along_a_wall_leaves_no_corner_of_the_picture_inside_it(float yaw)
+    {
+        play.Block(new(-3, 0, -9), new(-0.3f, 4, 9));
+        play.FaceCamera(yaw);
+        play.Step();
+
+        var lens = play.World.MainCamera!;
+        var corner = play.Camera.Placement.PointToWorld(new Vector3(-lens.HalfExtent, 1) * lens.NearPlane);
+        Assert.InRange(corner.X, -0.3f, -0.15f);
+    }
+
     [Fact]
     public void A_distance_of_nothing_puts_the_camera_at_the_focus()
     {

@@ -65,7 +65,7 @@ public sealed class PlayerControllerTests : IDisposable
 
         Host.player.OnEndSystem(climbing);
         play.Step();
-        Assert.InRange(play.Speed, 0.01f, 0.2f);
+        Assert.Equal(play.Locomotion.acceleration / 60, play.Speed, 2);
     }
 
     [Fact]

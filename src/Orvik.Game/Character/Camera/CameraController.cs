@@ -145,25 +145,19 @@ public sealed partial class CameraController : Behaviour
         );
     }
 
-    // The rays go to where the camera is about to be. Aimed at where it was, they would let a flick of the mouse
-    // show one frame from inside a wall.
+    // The rays run side by side to where the camera is about to be. Aimed at where it was, or fanned out from the
+    // focus, they would let the frame in which it jumps in look through the wall.
     private float? NearestObstruction(Vector3 focus, Quaternion orientation)
     {
+        // After a change to nearer settings the camera is still further out than they say.
+        float reach = MathF.Max(settings.distance, currDistance);
         float? nearest = null;
         var toEye = EyePosition(focus, orientation) - focus;
         foreach (var point in nearPlanePoints)
         {
-            var direction = toEye + orientation.Rotate(point);
-            if (
-                World.Physics.CastRay(
-                    focus,
-                    direction,
-                    nearest ?? settings.distance,
-                    collisionLayers,
-                    out var hit
-                )
-            )
-                nearest = hit.Distance;
+            var start = focus + orientation.Rotate(point with { Z = 0 });
+            if (World.Physics.CastRay(start, toEye, nearest ?? reach, collisionLayers, out var hit))
+                nearest = MathF.Min(hit.Distance, settings.distance);
         }
         return nearest;
     }

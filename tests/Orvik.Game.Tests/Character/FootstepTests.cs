@@ -1,0 +1,130 @@
+namespace Orvik.Game.Tests.Character;
+
+public sealed class FootstepTests : IDisposable
+{
+    private readonly Play play = Play.Sandbox();
+    private readonly FootStepEffects effects;
+
+    public FootstepTests()
+    {
+        effects = play.Player.Require<FootStepEffects>();
+        play.Wait(2.5f);
+    }
+
+    private IReadOnlyList<SoundSource> Sounds => play.World.Stage.SoundSources;
+    private int Puffs => play.World.Roots.Count(root => root.Find<ParticleEmitter>() is not null);
+
+    public void Dispose() => play.Dispose();
+
+    [Theory]
+    [InlineData(Key.Tab, Key.None, 2 / 4.5f)]
+    [InlineData(Key.None, Key.D, 1)]
+    [InlineData(Key.LeftShift, Key.None, 6.5f / 4.5f)]
+    public void Every_footfall_sounds_once_and_louder_with_speed(Key gait, Key side, float moveAmount)
+    {
+        effects.minVolume = 0.2f;
+        play.Hold(gait, side, Key.W);
+        play.Wait(3);
+
+        var heard = Sounds.ToHashSet();
+        var (before, startPhase) = (heard.Count, play.Animator.CurrentState().Phase);
+        play.Stepped += () => heard.UnionWith(Sounds);
+        play.Wait(6);
+
+        Assert.Equal(2 * (play.Animator.CurrentState().Phase - startPhase), heard.Count - before, 1f);
+        Assert.Equal(moveAmount / 1.5f, Sounds[^1].Volume, 0.01f);
+
+        play.Feed.ReleaseAll();
+        play.Wait(4);
+        Assert.Equal((0, 0), (Sounds.Count, Puffs));
+    }
+
+    [Theory]
+    [InlineData(StepEffectsOverrideType.MaterialName, 0)]
+    [InlineData(StepEffectsOverrideType.TextureName, 1)]
+    [InlineData(StepEffectsOverrideType.Tag, 2)]
+    public void The_first_override_that_matches_the_surface_replaces_only_what_it_says(
+        StepEffectsOverrideType by,
+        int expectedIndex
+    )
+    {
+        var material = new Material
+        {
+            Name = "Old Boards",
+            Texture = TestContent.Game.Load<Texture>("materials/textures#boards"),
+        };
+        var floor = play.Find("Floor");
+        floor.Tag = "NarrowBeam";
+        floor.Add<MeshView>(view => view.Material = material);
+        var sounds = effects.footStepSounds;
+        effects.overrideType = by;
+        effects.overrideStepEffects =
+        [
+            new()
+            {
+                materialName = material,
+                ovverideFootStepSounds = true,
+                footStepSounds = [sounds[0]],
+            },
+            new()
+            {
+                textureName = material.Texture,
+                ovverideFootStepSounds = true,
+                footStepSounds = [sounds[1]],
+            },
+            new()
+            {
+                tag = floor.Tag,
+                ovverideFootStepSounds = true,
+                footStepSounds = [sounds[2]],
+            },
+            new()
+            {
+                materialName = material,
+                textureName = material.Texture,
+                tag = floor.Tag,
+                ovverideFootStepSounds = true,
+            },
+        ];
+
+        effects.OnFootLand(
+            play.Player,
+            new FloorStepData(play.Player, effects, floor, floor.Require<Collider>())
+        );
+
+        Assert.Same(sounds[expectedIndex], Assert.Single(Sounds).Sound);
+        Assert.Equal(1, Puffs);
+    }
+
+    [Fact]
+    public void An_ignored_state_silences_the_sound_and_leaves_the_puff()
+    {
+        effects.soundIgnoreStates = [SystemState.Locomotion];
+        effects.OnFootLand(play.Player, null);
+        Assert.Equal((0, 1), (Sounds.Count, Puffs));
+    }
+
+    [Fact]
+    public void Without_a_host_a_step_is_at_full_volume_and_nothing_is_ignored()
+    {
+        var stranger = play.World.Create("Stranger").Add<FootStepEffects>();
+        (stranger.footStepSounds, stranger.soundIgnoreStates) = (
+            effects.footStepSounds,
+            [SystemState.Locomotion]
+        );
+        stranger.OnFootLand(stranger.Owner, null);
+        Assert.Equal(1, Assert.Single(Sounds).Volume);
+    }
+
+    [Fact]
+    public void A_foot_on_the_far_corner_of_a_terrain_reads_its_last_cell()
+    {
+        using var course = new Play("course");
+        var terrain = course.World.Find<Terrain>()!;
+        var foot = course.World.Create("Foot");
+        foot.Position = terrain.Bounds.Max with { Y = 0.05f };
+
+        var floor = new FloorStepData(foot, course.Player.Require<FootStepEffects>(), terrain.Owner, terrain);
+        Assert.Equal("grass", floor.textureName);
+    }
+}

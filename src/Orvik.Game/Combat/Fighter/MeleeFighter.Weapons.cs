@@ -13,6 +13,9 @@ public sealed partial class MeleeFighter
 
     public bool CanSwitchWeapon { get; set; } = true;
 
+    /// <summary>The way of standing and moving that goes with the weapon held.</summary>
+    internal OverrideController Stance => CurrentWeapon?.OverrideController ?? defaultAnimatorController;
+
     public void EquipDefaultWeapon(bool playSwitchingAnimation = true, Action? onComplete = null) =>
         EquipWeapon(weapon, playSwitchingAnimation, onComplete);
 

@@ -49,6 +49,7 @@ public sealed class Typeface : Recipe
             AtlasWidth = DistanceAtlas.Width,
             AtlasHeight = atlas.Height,
             Distances = atlas.Distances,
+            Spread = DistanceAtlas.Spread,
             Glyphs = glyphs,
             CapHeight = (Glyphs["H"].Max.Y + Pen) / Em,
         };

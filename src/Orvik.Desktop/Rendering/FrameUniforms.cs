@@ -1,11 +1,12 @@
 using System.Runtime.InteropServices;
+using Orvik.Desktop.Rendering.Gpu;
 using Orvik.Engine.Presentation;
 using Silk.NET.OpenGL;
 
 namespace Orvik.Desktop.Rendering;
 
 /// <summary>What every shader knows about the frame: the block that <c>frame.glsl</c> declares.</summary>
-internal sealed class FrameUniforms(GL gl) : IDisposable
+internal sealed class FrameUniforms(GL gl, Quality quality) : IDisposable
 {
     /// <summary>The shaders' clock starts again after this many seconds, before a float grows too coarse for it.</summary>
     private const double ClockPeriod = 3600;
@@ -36,8 +37,14 @@ internal sealed class FrameUniforms(GL gl) : IDisposable
             SunColour: air.SunColour.ToVector(),
             Zenith: air.Zenith.ToVector(),
             Horizon: air.Horizon.ToVector(),
+            Haze: air.Haze.ToVector(),
             Weather: new Vector4(1 / air.HazeDistance, 1 / air.HazeHeight, air.Cloud, 0),
-            ShadowTexel: new Vector4(1f / SunView.MapSize, SunView.MetresPerTexel, 0, 0)
+            Shadow: new Vector4(
+                1f / SunView.MapSize,
+                SunView.MetresPerTexel,
+                quality.ShadowPairs,
+                quality.ShadowReach
+            )
         );
         gl.BindBufferBase(BufferTargetARB.UniformBuffer, 0, buffer);
         gl.BufferData(
@@ -66,7 +73,8 @@ internal sealed class FrameUniforms(GL gl) : IDisposable
         Vector4 SunColour,
         Vector4 Zenith,
         Vector4 Horizon,
+        Vector4 Haze,
         Vector4 Weather,
-        Vector4 ShadowTexel
+        Vector4 Shadow
     );
 }

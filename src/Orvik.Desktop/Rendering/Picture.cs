@@ -6,6 +6,10 @@ namespace Orvik.Desktop.Rendering;
 /// <summary>The world is drawn here, and then goes to the window with its edges smoothed.</summary>
 internal sealed class Picture(GL gl, Quality quality) : IDisposable
 {
+    // Every shader multiplies its colour by its opacity, so one way of blending serves covering and glowing alike.
+    private const BlendingFactor Whole = BlendingFactor.One;
+    private const BlendingFactor Rest = BlendingFactor.OneMinusSrcAlpha;
+
     private readonly FullScreenPass finish = new(
         gl,
         "finish.frag",
@@ -25,6 +29,9 @@ internal sealed class Picture(GL gl, Quality quality) : IDisposable
         }
         scene.Begin();
         gl.Clear(ClearBufferMask.DepthBufferBit);
+
+        // The picture's alpha counts how much of each pixel is still bare of anything blended.
+        gl.BlendFuncSeparate(Whole, Rest, BlendingFactor.Zero, Rest);
     }
 
     public void ShowInWindow()
@@ -32,16 +39,29 @@ internal sealed class Picture(GL gl, Quality quality) : IDisposable
         if (resolved is not null)
             scene!.CopyTo(resolved, ClearBufferMask.ColorBufferBit);
 
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        BeginWindow(scene!.Width, scene.Height);
 
-        (resolved ?? scene!).Texture.Bind(TextureSlot.Picture);
+        (resolved ?? scene).Texture.Bind(TextureSlot.Picture);
         finish.Draw();
+    }
+
+    public void ShowNothing(int width, int height)
+    {
+        BeginWindow(width, height);
+        gl.Clear(ClearBufferMask.ColorBufferBit);
     }
 
     public void Dispose()
     {
         FreeTargets();
         finish.Dispose();
+    }
+
+    private void BeginWindow(int width, int height)
+    {
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.BlendFunc(Whole, Rest);
     }
 
     private void FreeTargets()

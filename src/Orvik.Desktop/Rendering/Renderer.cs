@@ -33,12 +33,11 @@ internal sealed class Renderer : IDisposable
         var quality = Quality.Of(gl);
         SetPass(testsDepth: false, blends: false);
         gl.DepthFunc(DepthFunction.Lequal);
-        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
 
         copies = new AssetCopies(gl, quality);
         surfaces = new SurfaceList(copies);
-        painter = new SurfacePainter(gl, quality, copies);
-        uniforms = new FrameUniforms(gl);
+        painter = new SurfacePainter(gl, copies);
+        uniforms = new FrameUniforms(gl, quality);
         shadows = new ShadowMap(gl, painter);
         shelter = new ShelterMap(gl, quality, painter);
         sky = new Sky(gl);
@@ -81,17 +80,16 @@ internal sealed class Renderer : IDisposable
     private void Draw(World world, bool rehearses)
     {
         var stage = world.Stage;
+        var (width, height) = ((int)stage.ScreenSize.X, (int)stage.ScreenSize.Y);
         if (world.MainCamera is not { } camera)
         {
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-            gl.Viewport(0, 0, (uint)stage.ScreenSize.X, (uint)stage.ScreenSize.Y);
-            gl.Clear(ClearBufferMask.ColorBufferBit);
+            picture.ShowNothing(width, height);
         }
         else
         {
             var view = Viewpoint.Of(camera);
             Light(world, view);
-            picture.Begin((int)stage.ScreenSize.X, (int)stage.ScreenSize.Y);
+            picture.Begin(width, height);
             if (rehearses)
                 Rehearse();
             DrawOpaque(view);

@@ -19,7 +19,7 @@ internal sealed class ShelterMap(GL gl, Quality quality, SurfacePainter painter)
         gl,
         quality.ShelterSize,
         quality.ShelterSize,
-        InternalFormat.RG16
+        InternalFormat.R32f
     );
     private readonly FullScreenPass spread = new(gl, "shelter.frag");
 
@@ -51,7 +51,6 @@ internal sealed class ShelterMap(GL gl, Quality quality, SurfacePainter painter)
         heights.Texture.Bind(TextureSlot.Picture);
         spread.Program.Use();
         spread.Program.Set("uExtent", new Vector4(HalfExtent * 2, 0));
-        spread.Program.Set("uCentre", new Vector4(centre, 0));
 
         spread.Draw();
         shelter.Texture.Bind(TextureSlot.Shelter);

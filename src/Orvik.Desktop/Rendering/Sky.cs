@@ -6,7 +6,7 @@ namespace Orvik.Desktop.Rendering;
 /// <summary>Fills whatever nothing else has been drawn over.</summary>
 internal sealed class Sky : IDisposable
 {
-    private const int CloudSize = 256;
+    private const int CloudSize = 512;
 
     private readonly FullScreenPass pass;
     private readonly RenderTarget clouds;

@@ -4,27 +4,29 @@ namespace Orvik.Engine.Presentation;
 public sealed class Atmosphere : Behaviour, IValidated
 {
     /// <summary>Degrees of the sun above the horizon.</summary>
-    public float SunHeight { get; init; } = 31;
+    public float SunHeight { get; init; } = 29;
 
     /// <summary>The yaw at which one faces the sun: 0 is toward +z, 90 toward +x.</summary>
     public float SunBearing { get; init; } = -118;
 
-    public Colour SunColour { get; init; } = Colour.FromHex("#ffe0b3");
-    public float SunStrength { get; init; } = 1.5f;
+    public Colour SunColour { get; init; } = Colour.FromHex("#ffdfb0");
+    public float SunStrength { get; init; } = 1.7f;
 
     /// <summary>The light that falls from above on everything, in the shade too.</summary>
-    public Colour SkyLight { get; init; } = Colour.FromHex("#93a6cf");
+    public Colour SkyLight { get; init; } = Colour.FromHex("#9db2de");
 
     /// <summary>The light that the ground throws back up.</summary>
-    public Colour GroundLight { get; init; } = Colour.FromHex("#8f7866");
+    public Colour GroundLight { get; init; } = Colour.FromHex("#b8997e");
 
-    public Colour Zenith { get; init; } = Colour.FromHex("#4679bd");
+    public Colour Zenith { get; init; } = Colour.FromHex("#3f7cc9");
 
-    /// <summary>The colour of the sky's edge, and of the haze that far things sink into.</summary>
-    public Colour Horizon { get; init; } = Colour.FromHex("#e3d3c4");
+    public Colour Horizon { get; init; } = Colour.FromHex("#ffdfb8");
+
+    /// <summary>What far things sink into. Toward the sun it takes on the colour of the horizon.</summary>
+    public Colour Haze { get; init; } = Colour.FromHex("#97b1dc");
 
     /// <summary>The share of the sky that has cloud, 0..1.</summary>
-    public float Cloud { get; init; } = 0.45f;
+    public float Cloud { get; init; } = 0.4f;
 
     /// <summary>Metres at which haze hides half of something at height 0.</summary>
     public float HazeDistance { get; init; } = 200;

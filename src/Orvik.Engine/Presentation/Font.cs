@@ -23,6 +23,9 @@ public sealed class Font : Asset
     /// <summary>Row by row from the top left: 128 on the outline, more inside, falling to 0 outside.</summary>
     public required byte[] Distances { get; init; }
 
+    /// <summary>Pixels of the atlas from an outline to where the field has fallen to 0.</summary>
+    public required float Spread { get; init; }
+
     /// <summary>Characters that are missing here are drawn as a space.</summary>
     public required IReadOnlyDictionary<char, Glyph> Glyphs { get; init; }
 

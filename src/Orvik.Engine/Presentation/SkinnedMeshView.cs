@@ -7,12 +7,12 @@ public sealed class SkinnedMeshView : MeshView, IValidated
 {
     public const int MostBones = 64;
 
-    private Animator? animator;
+    public Animator? Animator { get; private set; }
 
     /// <summary>For each bone, what takes a point of the resting mesh to its pose. Empty without an animator.</summary>
-    public ReadOnlySpan<Matrix4x4> SkinMatrices => animator is null ? [] : animator.SkinMatrices;
+    public ReadOnlySpan<Matrix4x4> SkinMatrices => Animator is null ? [] : Animator.SkinMatrices;
 
-    public override Placement Placement => (animator?.Model ?? Owner).Placement;
+    public override Placement Placement => (Animator?.Model ?? Owner).Placement;
 
     /// <summary>Room for the figure in any pose: lying, lunging or with its arms out.</summary>
     public override Bounds Bounds
@@ -32,5 +32,5 @@ public sealed class SkinnedMeshView : MeshView, IValidated
             throw new ContentException($"a skinned mesh can follow at most {MostBones} bones");
     }
 
-    protected internal override void OnCreate() => animator = Owner.FindAbove<Animator>();
+    protected internal override void OnCreate() => Animator = Owner.FindAbove<Animator>();
 }

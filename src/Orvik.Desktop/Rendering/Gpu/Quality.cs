@@ -4,10 +4,12 @@ namespace Orvik.Desktop.Rendering.Gpu;
 
 /// <summary>What the machine can afford. The look is the same on all; only its polish differs.</summary>
 /// <param name="Samples">Samples to a pixel. With 0, edges are smoothed afterwards, which is far cheaper.</param>
-/// <param name="ShadowTaps">Filtered looks into the shadow map for each pixel.</param>
+/// <param name="ShadowPairs">Pairs of looks into the shadow map for a pixel on the edge of a shadow.</param>
+/// <param name="ShadowReach">Texels from the pixel to the first pair.</param>
 internal sealed record Quality(
     int Samples,
-    int ShadowTaps,
+    int ShadowPairs,
+    float ShadowReach,
     int ShelterSize,
     float Anisotropy,
     float MipmapBias
@@ -16,9 +18,23 @@ internal sealed record Quality(
     public static Quality Of(GL gl)
     {
         if (gl.IsSoftware())
-            return new Quality(Samples: 0, ShadowTaps: 4, ShelterSize: 512, Anisotropy: 1, MipmapBias: -0.9f);
+            return new Quality(
+                Samples: 0,
+                ShadowPairs: 2,
+                ShadowReach: 0.85f,
+                ShelterSize: 512,
+                Anisotropy: 1,
+                MipmapBias: -0.9f
+            );
 
         float anisotropy = gl.IsExtensionPresent("GL_EXT_texture_filter_anisotropic") ? 8 : 1;
-        return new Quality(Samples: 4, ShadowTaps: 12, ShelterSize: 1024, anisotropy, MipmapBias: 0);
+        return new Quality(
+            Samples: 4,
+            ShadowPairs: 7,
+            ShadowReach: 1.6f,
+            ShelterSize: 1024,
+            anisotropy,
+            MipmapBias: 0
+        );
     }
 }

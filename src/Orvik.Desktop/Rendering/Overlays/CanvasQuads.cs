@@ -84,7 +84,7 @@ internal sealed class CanvasQuads(QuadBatch batch, AssetCopies copies)
     private void AddText(in Placement plane, Area area, string text, in Lettering style)
     {
         var (font, size) = (style.Font, style.Size);
-        var ink = Ink.Letters(copies.Of(font), style.Outline);
+        var ink = Ink.Letters(copies.Of(font), font.Spread, style.Outline);
         var atlasSize = new Vector2(font.AtlasWidth, font.AtlasHeight);
         float baseline = area.Centre.Y + (font.SizeOf(text).Y / 2 - font.CapHeight) * size;
         foreach (var line in text.AsSpan().EnumerateLines())

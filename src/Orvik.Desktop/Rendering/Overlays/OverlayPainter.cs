@@ -15,6 +15,7 @@ internal sealed class OverlayPainter : IDisposable
     private readonly GpuTexture atlas;
     private readonly EffectQuads effects;
     private readonly CanvasQuads canvases;
+    private readonly ContactShadows contactShadows;
     private readonly List<Behaviour> inWorld = [];
     private readonly List<(float Nearness, int Arrival)> order = [];
 
@@ -23,12 +24,18 @@ internal sealed class OverlayPainter : IDisposable
         batch = new QuadBatch(gl);
         atlas = EffectAtlas.Paint(gl);
         effects = new EffectQuads(batch, atlas);
+        contactShadows = new ContactShadows(batch, atlas);
         canvases = new CanvasQuads(batch, copies);
     }
 
     public void DrawInWorld(World world, in Viewpoint view)
     {
         var stage = world.Stage;
+        for (int i = 0; i < stage.Views.Count; i++)
+        {
+            if (stage.Views[i] is SkinnedMeshView { CastsShadow: true, Animator: { } figure })
+                contactShadows.AddUnder(figure);
+        }
         GatherFarthestFirst(stage, view.Eye);
         foreach (var item in inWorld)
             Add(item, view);

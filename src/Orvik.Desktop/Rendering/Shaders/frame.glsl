@@ -14,8 +14,9 @@ layout(std140) uniform Frame {
     vec4 uSunColour;
     vec4 uZenith;
     vec4 uHorizon;
+    vec4 uHaze;
     vec4 uWeather; // haze per metre, its thinning per metre of height, cloud cover
-    vec4 uShadowTexel; // as a share of the map, in metres
+    vec4 uShadow; // a texel as a share of the map and in metres; pairs of taps and their reach in texels
 };
 
 float saturate(float value) {
@@ -26,27 +27,9 @@ float brightness(vec3 colour) {
     return dot(colour, vec3(0.3, 0.59, 0.11));
 }
 
-// The colour of the far air in a direction: golden toward the sun, bluer away from it.
+// The colour of the far air in a direction: blue, and golden toward the sun.
 vec3 hazeColour(vec3 direction) {
     float sunward = dot(direction, uToSun.xyz) * 0.5 + 0.5;
-    vec3 away = mix(uHorizon.rgb, uZenith.rgb, 0.24);
-    vec3 toward = mix(uHorizon.rgb, uSunColour.rgb, 0.75);
-    return mix(away, toward, sunward * sunward);
-}
-
-float hash(vec2 cell) {
-    uvec2 bits = uvec2(ivec2(cell) + 4096) * uvec2(1597334673u, 3812015801u);
-    return float(((bits.x ^ bits.y) * 1597334673u) >> 8) / 16777216.0;
-}
-
-// Smooth noise in 0..1 that repeats after a whole number of cells.
-float noise(vec2 point, float period) {
-    vec2 low = mod(floor(point), period);
-    vec2 high = mod(low + 1.0, period);
-    vec2 share = smoothstep(0.0, 1.0, fract(point));
-    return mix(
-        mix(hash(low), hash(vec2(high.x, low.y)), share.x),
-        mix(hash(vec2(low.x, high.y)), hash(high), share.x),
-        share.y
-    );
+    sunward *= sunward;
+    return mix(uHaze.rgb, uHorizon.rgb, 0.12 + 0.88 * sunward * sunward);
 }

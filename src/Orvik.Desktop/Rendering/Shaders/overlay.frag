@@ -1,7 +1,9 @@
 in vec2 vPlace;
 in vec4 vColour;
 flat in vec4 vOutline;
-flat in vec4 vShape; // w: the kind of ink. A picture has its glow in x; a box its half size and corner radius.
+// w is the kind of ink. Before it, a picture has its glow, a letter the slope of its field per texel, and a box
+// its half size and corner radius.
+flat in vec4 vShape;
 
 uniform sampler2D uPicture;
 
@@ -16,8 +18,9 @@ vec4 picture(vec4 texel) {
 }
 
 vec4 letter(float distance) {
-    float pixel = max(length(vec2(dFdx(distance), dFdy(distance))), 1e-4);
-    vec4 face = covering(vColour, saturate((distance - 0.5) / pixel + 0.55));
+    vec2 texels = vPlace * vec2(textureSize(uPicture, 0));
+    float pixel = clamp(0.55 * (length(dFdx(texels)) + length(dFdy(texels))) * vShape.x, 1e-4, 1.0);
+    vec4 face = covering(vColour, saturate((distance - 0.5) / pixel + 0.5));
     return face + covering(vOutline, smoothstep(0.1, 0.42, distance) * vColour.a) * (1.0 - face.a);
 }
 

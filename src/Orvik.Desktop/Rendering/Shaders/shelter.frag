@@ -2,9 +2,8 @@ in vec2 vScreen;
 
 uniform sampler2D uPicture; // depth, seen from above
 uniform vec4 uExtent; // metres across the map and, in z, through its depth
-uniform vec4 uCentre;
 
-out vec2 oShelter;
+out float oShelter;
 
 const int TAPS = 24;
 const float REACH = 1.15; // metres
@@ -28,8 +27,5 @@ void main() {
     float rise = 0.0;
     for (int tap = 0; tap < TAPS; tap++)
         rise += min(ground - depths[tap], TALLEST / uExtent.z);
-
-    vec2 point = uCentre.xz + vScreen * uExtent.xy * 0.5;
-    float blotches = noise(point * 0.14, 1024.0) * 0.65 + noise(point * 0.55, 1024.0) * 0.35;
-    oShelter = vec2(ground - rise / float(TAPS), blotches);
+    oShelter = ground - rise / float(TAPS);
 }

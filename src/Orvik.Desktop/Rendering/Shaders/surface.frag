@@ -62,28 +62,27 @@ float within(vec2 place) {
     return saturate((0.5 - max(fromMiddle.x, fromMiddle.y)) * 20.0);
 }
 
-float sunlit(vec3 normal) {
-    vec3 place = (uToShadowMap * vec4(vPoint + normal * (uShadowTexel.y * 1.6), 1.0)).xyz;
+// Looks in opposite pairs along a spiral, from the outside in. Most pixels are wholly lit or wholly shaded, and
+// a short spiral learns that from its first pair.
+float sunlit(vec3 offset) {
+    vec3 place = (uToShadowMap * vec4(vPoint + offset * uShadow.y, 1.0)).xyz;
+    vec2 reach = vec2(0.55, 1.0) * uShadow.w * uShadow.x;
     float lit = 0.0;
-    for (int tap = 0; tap < SHADOW_TAPS; tap++) {
-#if SHADOW_TAPS > 4
-        // A sunflower's spiral covers a disc evenly with any number of points.
-        float turn = float(tap) * 2.39996;
-        vec2 offset = vec2(cos(turn), sin(turn)) * 1.9 * sqrt((float(tap) + 0.5) / float(SHADOW_TAPS));
-#else
-        vec2 offset = (vec2(tap & 1, tap >> 1) - 0.5) * 1.4;
-#endif
-        lit += textureLod(uShadows, vec3(place.xy + offset * uShadowTexel.x, place.z), 0.0);
-    }
-    return mix(1.0, lit / float(SHADOW_TAPS), within(place.xy));
+    float pairs = 0.0;
+    do {
+        lit += textureLod(uShadows, place + vec3(reach, 0.0), 0.0) * 0.5;
+        lit += textureLod(uShadows, place - vec3(reach, 0.0), 0.0) * 0.5;
+        reach = mat2(0.2, 0.87, -0.87, 0.2) * reach;
+        pairs++;
+    } while (pairs < uShadow.z && (uShadow.z > 2.0 || fract(lit) > 0.0));
+    return mix(1.0, lit / pairs, within(place.xy));
 }
 
-// x: the share of the sky that reaches this point. y: broad blotches that hide the repeats of a texture.
-vec2 openness(vec3 normal) {
+// The share of the sky that reaches this point.
+float openness(vec3 normal) {
     vec3 place = (uToShelterMap * vec4(vPoint + normal * vec3(0.3, 0.05, 0.3), 1.0)).xyz;
-    vec2 shelter = textureLod(uShelter, place.xy, 0.0).rg;
-    float below = max((place.z - shelter.r) * 0.5 / abs(uToShelterMap[1].z) * 2.0, 0.0);
-    return mix(vec2(1.0), vec2(1.0 - 0.62 * below / (below + 0.42), 0.88 + 0.24 * shelter.g), within(place.xy));
+    float metresBelow = max((place.z - textureLod(uShelter, place.xy, 0.0).r) / -uToShelterMap[1].z, 0.0);
+    return 1.0 - 0.5 * metresBelow / (metresBelow + 0.36) * within(place.xy);
 }
 
 // Leaves the palette alone in the middle tones, deepens the shade a little and rolls the highlights off.
@@ -113,24 +112,25 @@ void main() {
 #endif
 
     vec4 paint = vColour * pattern();
-    vec2 open = openness(facet);
+    float open = openness(facet);
     float facingSun = dot(normal, uToSun.xyz);
     vec3 ambient = mix(uGroundLight.rgb, uSkyLight.rgb, normal.y * 0.38 + 0.62);
 
     // Faces in the shade still differ: some see the bright side of the sky and some the dim.
-    ambient *= 1.0 + 0.22 * facingSun + 0.12 * dot(normal.xz, vec2(uToSun.z, -uToSun.x));
+    ambient *= 1.0 + 0.1 * facingSun + 0.14 * dot(normal.xz, vec2(uToSun.z, -uToSun.x));
 
 #ifdef SKINNED
     // A figure is too small for the shadow map to shade it cleanly, so it looks from a little way out.
-    float shadow = sunlit(rounded * 2.0 + uToSun.xyz * 3.0);
+    float shadow = sunlit(rounded * 3.0 + uToSun.xyz * 5.0);
     ambient *= 1.25 + 0.35 * saturate(-dot(normal, sight));
-    open = vec2(mix(open.x, 1.0, 0.6), 1.0);
+    open = mix(open, 1.0, 0.6);
 #else
-    float shadow = sunlit(facet);
+    float shadow = sunlit(facet * 1.6);
 #endif
     float sun = saturate(facingSun * 5.0) * (0.3 + 0.7 * facingSun) * shadow;
-    vec3 falling = ambient * open.x + uSunLight.rgb * (sun * (0.55 + 0.45 * open.x));
-    vec3 light = paint.rgb * paint.rgb * falling * open.y;
+    // The sun drowns some of the sky's blue, which keeps the light golden without darkening the shade.
+    vec3 falling = ambient * (open * (1.0 - 0.6 * sun)) + uSunLight.rgb * (sun * (0.55 + 0.45 * open));
+    vec3 light = paint.rgb * paint.rgb * falling;
 
 #ifdef POLISHED
     float glint = saturate(dot(normal, normalize(uToSun.xyz - sight)));
@@ -139,7 +139,7 @@ void main() {
     glint *= glint;
     float edge = 1.0 - saturate(-dot(normalize(normal + rounded), sight));
     edge *= edge;
-    light += uFinish.y * (uSunLight.rgb * (glint * glint * sun * 0.7) + uSkyLight.rgb * (edge * 0.4 * open.x));
+    light += uFinish.y * (uSunLight.rgb * (glint * glint * sun * 0.7) + uSkyLight.rgb * (edge * 0.4 * open));
     light += uRim.rgb * uRim.rgb * (uRim.a * edge * 1.5);
 #ifdef SKINNED
     vec3 rimLight = mix(uSkyLight.rgb * 1.2, uSunLight.rgb, saturate(facingSun + 0.5) * (0.3 + 0.7 * shadow));

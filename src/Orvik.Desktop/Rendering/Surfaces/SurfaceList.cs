@@ -63,11 +63,7 @@ internal sealed class SurfaceList(AssetCopies copies)
         }
     }
 
-    // Terrain is the dearest to shade and lies under everything else, so it goes last.
-    private static float SortingDistance(in Surface surface, Vector3 eye)
-    {
-        const float BehindEverything = 10_000;
-        return Vector3.Distance(eye, surface.Bounds.Centre)
-            + (surface.Terrain is null ? 0 : BehindEverything);
-    }
+    // To the farthest corner, which puts a broad floor after the things that stand on it.
+    private static float SortingDistance(in Surface surface, Vector3 eye) =>
+        (Vector3.Abs(surface.Bounds.Centre - eye) + surface.Bounds.Size / 2).Length();
 }

@@ -30,7 +30,7 @@ internal readonly record struct SurfaceTraits(
 /// The variants of the surface shader. A software renderer runs both sides of every branch, so each variant
 /// is compiled with only what it uses.
 /// </summary>
-internal sealed class SurfaceShaders(GL gl, Quality quality) : IDisposable
+internal sealed class SurfaceShaders(GL gl) : IDisposable
 {
     private readonly Dictionary<SurfaceTraits, ShaderProgram> programs = [];
 
@@ -49,9 +49,8 @@ internal sealed class SurfaceShaders(GL gl, Quality quality) : IDisposable
             program.Dispose();
     }
 
-    private IEnumerable<string> Switches(SurfaceTraits traits)
+    private static IEnumerable<string> Switches(SurfaceTraits traits)
     {
-        yield return $"SHADOW_TAPS {quality.ShadowTaps}";
         yield return $"TERRAIN_LAYERS {traits.TerrainLayers}";
         if (traits.IsSolidColour)
             yield return "SOLID";

@@ -31,12 +31,10 @@ public abstract class ClipRecipe : Recipe
 
         int steps = Math.Max((int)MathF.Round(length * frameRate), 1);
         var bodies = new Body[steps + 1];
-        for (int frame = 0; frame <= steps; frame++)
-        {
-            bodies[frame] = bodyAt(length * frame / steps);
-            if (Mirror)
-                bodies[frame].Mirror();
-        }
+        var frames = new Pose[steps + 1];
+
+        // Baking is much of the wait for the game's first frame, and no frame depends on another.
+        Parallel.For(0, frames.Length, BakeFrame);
 
         var curves = new Dictionary<string, Curve>
         {
@@ -44,13 +42,15 @@ public abstract class ClipRecipe : Recipe
             ["rightFootIK"] = Contact(bodies, Side.Right),
         };
         var start = bodies[0].Root;
-        return new Clip(
-            length,
-            loops,
-            bodies.Select(skeleton.Solve),
-            bodies.Select(body => start.Until(body.Root)),
-            curves
-        );
+        return new Clip(length, loops, frames, bodies.Select(body => start.Until(body.Root)), curves);
+
+        void BakeFrame(int frame)
+        {
+            bodies[frame] = bodyAt(length * frame / steps);
+            if (Mirror)
+                bodies[frame].Mirror();
+            frames[frame] = skeleton.Solve(bodies[frame]);
+        }
     }
 
     private static Curve Contact(Body[] bodies, Side side)

@@ -8,6 +8,9 @@ internal static class Joints
     /// <summary>The share of its length to which a limb straightens; beyond it a joint would snap.</summary>
     public const float Straightest = 0.997f;
 
+    /// <summary>A joint that points down to within this sine of an angle is swung only partly off the floor.</summary>
+    private const float UndecidedSine = 0.3f;
+
     // Metres.
     private const float ReachSoftness = 0.012f;
     private const float JointRadius = 0.05f;
@@ -52,8 +55,12 @@ internal static class Joints
             new Vector2(Vector3.Dot(jointToward, aside), Vector3.Dot(jointToward, up))
         );
         float leastRise = MathF.Min(-deepestDip / up.Y, 0);
-        return pointing.Y < leastRise
-            ? up * leastRise + aside * MathF.CopySign(MathF.Sqrt(1 - leastRise * leastRise), pointing.X)
-            : jointToward;
+        if (!(pointing.Y < leastRise))
+            return jointToward;
+
+        // A joint that points straight down could go either way, and would flick from one side to the other.
+        var clear = new Vector2(MathF.CopySign(MathF.Sqrt(1 - leastRise * leastRise), pointing.X), leastRise);
+        pointing = Vector2.Lerp(pointing, clear, Scalars.Clamp01(MathF.Abs(pointing.X) / UndecidedSine));
+        return aside * pointing.X + up * pointing.Y;
     }
 }

@@ -22,6 +22,9 @@ internal sealed class Leg
     private const float PeelRange = 0.13f;
     private const float TrailRange = 0.3f;
 
+    /// <summary>The middle of the range over which a hanging foot turns away from lying flat.</summary>
+    private static readonly Quaternion UsualDroop = Rotations.FromEuler(45, 0);
+
     private readonly Side side;
     private readonly int shin;
     private readonly int ankle;
@@ -88,13 +91,24 @@ internal sealed class Leg
 
         Joints.Reach(pose, ankle, start, target, knee, TwoBoneIk.KneeHinge);
         if (loose > 0)
-            lie = Quaternion.Slerp(lie, pose.ModelRotation(shin) * Rotations.FromEuler(foot.Point, 0), loose);
+            lie = Loosen(lie, pose.ModelRotation(shin) * Rotations.FromEuler(foot.Point, 0), loose);
 
         float lowest = SoleDepth(lie, toeBend);
         if (target.Y < lowest - Vectors.Tiny)
             Joints.Reach(pose, ankle, start, target with { Y = lowest }, knee, TwoBoneIk.KneeHinge);
         pose.SetModelRotation(ankle, lie);
         pose.Rotations[toes] = toeBend;
+    }
+
+    /// <summary>
+    /// The foot of somebody lying face down is more than half a turn from flat, and the short way there would flip
+    /// it over.
+    /// </summary>
+    private static Quaternion Loosen(Quaternion flat, Quaternion hanging, float share)
+    {
+        if (Quaternion.Dot(flat * UsualDroop, hanging) < 0)
+            hanging = -hanging;
+        return Quaternion.Normalize(flat * (1 - share) + hanging * share);
     }
 
     /// <summary>The foot on its spot in root space, with the heel peeled up when it trails too far to stay flat.</summary>

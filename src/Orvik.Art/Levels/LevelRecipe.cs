@@ -2,7 +2,7 @@ using Orvik.Art.Meshes;
 
 namespace Orvik.Art.Levels;
 
-/// <summary>Painted shapes, baked into meshes with shade in their corners and into solids to collide with.</summary>
+/// <summary>Painted shapes, baked into meshes to draw and into solids to collide with.</summary>
 public sealed class LevelRecipe : Recipe
 {
     public required Shape[] Shapes { get; init; }
@@ -17,7 +17,6 @@ public sealed class LevelRecipe : Recipe
         var builder = new MeshBuilder(Seed);
         foreach (var shape in Shapes)
             shape.AddTo(builder);
-        new CornerShade(builder.Solids).Darken(builder);
 
         var patches = builder.Faces.GroupBy(face => PatchOf(builder.Vertices[face.A].Position));
         return new BakedLevel(

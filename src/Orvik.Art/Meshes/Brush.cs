@@ -7,9 +7,6 @@ public readonly record struct Brush(Matrix4x4 ToModel, Colour Colour, int Slot)
 {
     public static Brush Plain => new(Matrix4x4.Identity, Colour.White, 0);
 
-    /// <summary>How far slow noise lightens and darkens the vertices.</summary>
-    public float Mottle { get; init; }
-
     /// <summary>Only solids are kept, and no triangles.</summary>
     public bool IsHidden { get; init; }
 

@@ -52,30 +52,26 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>
-    /// Draws a profile along a path, with mitred corners and a vertex about every cell. The profile gives
+    /// Draws a profile along a path, with mitred corners. The profile gives
     /// distances to the right of the path and heights, and runs anticlockwise seen from the start.
     /// </summary>
-    public void Sweep(Vector3[] path, Vector2[] profile, float cell, bool closed)
+    public void Sweep(Vector3[] path, Vector2[] profile, bool closed)
     {
         var plan = Array.ConvertAll(path, point => new Vector2(point.X, point.Z));
         var lines = Array.ConvertAll(profile, point => Outlines.Shifted(plan, point.X, closed));
         for (int leg = 0; leg < (closed ? path.Length : path.Length - 1); leg++)
         {
             int next = (leg + 1) % path.Length;
-            int cuts = Cuts(Vector3.Distance(path[leg], path[next]), cell);
             var heading = (path[next] - path[leg]).Direction();
             int first = vertices.Count;
             float round = 0;
             for (int row = 0; row < profile.Length; row++)
             {
                 round += Vector2.Distance(profile[row], profile[Math.Max(row - 1, 0)]);
-                for (int cut = 0; cut <= cuts; cut++)
-                {
-                    var point = Vector3.Lerp(Corner(row, leg), Corner(row, next), (float)cut / cuts);
+                foreach (var point in (ReadOnlySpan<Vector3>)[Corner(row, leg), Corner(row, next)])
                     Add(point, new Vector2(Vector3.Dot(point, heading), round));
-                }
             }
-            Stitch(first, profile.Length, cuts + 1);
+            Stitch(first, profile.Length, width: 2);
         }
 
         if (closed)
@@ -125,8 +121,8 @@ public sealed partial class MeshBuilder
             && Turn(c, a, point) >= 0;
     }
 
-    /// <summary>A flat panel from a corner, cut into cells so that baked shade has vertices to rest on.</summary>
-    public void Panel(Vector3 corner, Vector3 right, Vector3 up, float cell)
+    /// <summary>A flat panel from a corner, whole or cut into cells of about the given size.</summary>
+    public void Panel(Vector3 corner, Vector3 right, Vector3 up, float cell = 0)
     {
         int columns = Cuts(right.Length(), cell);
         int rows = Cuts(up.Length(), cell);

@@ -10,7 +10,6 @@ namespace Orvik.Art.Meshes;
 public sealed partial class MeshBuilder(int seed = 0)
 {
     private const int MostVertices = 500_000;
-    private const float MottleSize = 3.1f;
 
     private readonly List<Vertex> vertices = [];
     private readonly List<Face> faces = [];
@@ -41,7 +40,7 @@ public sealed partial class MeshBuilder(int seed = 0)
         if (!materials.Contains(paint.Material))
             materials.Add(paint.Material);
         int slot = materials.IndexOf(paint.Material);
-        Brush = Brush with { Colour = paint.Colour, Mottle = paint.Mottle, Slot = slot };
+        Brush = Brush with { Colour = paint.Colour, Slot = slot };
     }
 
     public int Add(Vector3 point, Vector2 uv)
@@ -49,14 +48,7 @@ public sealed partial class MeshBuilder(int seed = 0)
         if (vertices.Count == MostVertices)
             throw new ContentException($"a model may have at most {MostVertices} vertices");
 
-        var position = Vector3.Transform(point, Brush.ToModel);
-        var colour = Brush.Colour;
-        if (Brush.Mottle > 0)
-        {
-            var place = new Vector2(position.X + position.Y, position.Z - position.Y) / MottleSize;
-            colour = colour.Shaded(1 + Brush.Mottle * Noise.At(place));
-        }
-        vertices.Add(new Vertex(position, colour, uv));
+        vertices.Add(new Vertex(Vector3.Transform(point, Brush.ToModel), Brush.Colour, uv));
         return vertices.Count - 1;
     }
 

@@ -19,9 +19,6 @@ public sealed class BlockShape : Shape
     /// <summary>The paint of a border round the top, if it has one.</summary>
     public Paint? Kerb { get; init; }
 
-    /// <summary>Metres between the vertices that carry the baked shade.</summary>
-    public float Cell { get; init; } = 1.25f;
-
     private Vector3 Size => Vector3.Abs(To - From);
     private Vector3 Centre => (From + To) / 2;
 
@@ -35,13 +32,13 @@ public sealed class BlockShape : Shape
     {
         var low = Vector3.Min(From, To);
         var (x, y, z) = (Vector3.UnitX * Size, Vector3.UnitY * Size, Vector3.UnitZ * Size);
-        builder.Panel(low + y, x, z, Cell);
+        builder.Panel(low + y, x, z);
         builder.Use(Side);
-        builder.Panel(low, x, y, Cell * 2);
-        builder.Panel(low + x, z, y, Cell * 2);
-        builder.Panel(low + x + z, -x, y, Cell * 2);
-        builder.Panel(low + z, -z, y, Cell * 2);
-        builder.Panel(low + z, x, -z, cell: 0);
+        builder.Panel(low, x, y);
+        builder.Panel(low + x, z, y);
+        builder.Panel(low + x + z, -x, y);
+        builder.Panel(low + z, -z, y);
+        builder.Panel(low + z, x, -z);
         if (Kerb is not null)
             DrawKerb(builder, low + y, x, z);
     }
@@ -56,11 +53,9 @@ public sealed class BlockShape : Shape
             [
                 new(0, -KerbDepth),
                 new(KerbLip, -KerbDepth),
-                new(KerbLip, -0.02f),
-                new(0, KerbRise),
+                new(KerbLip, KerbRise),
                 new(-KerbWidth, KerbRise),
             ],
-            Cell * 2,
             closed: true
         );
     }

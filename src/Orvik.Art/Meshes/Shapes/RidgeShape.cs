@@ -38,10 +38,10 @@ public sealed class RidgeShape : Shape
     private float HeightAt(Vector2 place, int seed)
     {
         // Folding the noise at zero gives sharp crests between round valleys.
-        var point = place * new Vector2(Peaks * 0.8f, 1.2f);
+        var point = place * new Vector2(Peaks * 0.6f, 1.2f);
         float crests = 1 - MathF.Abs(Noise.At(point, seed));
         float crags = 1 - MathF.Abs(Noise.At(point * 2.3f, seed + 1));
-        float flanks = (1 - MathF.Abs(place.Y)) * (1 - MathF.Pow(place.X, 4));
-        return flanks * (0.25f + 0.55f * crests * crests + 0.25f * crags);
+        float flanks = (1 - MathF.Abs(place.Y)) * (1 - place.X * place.X);
+        return flanks * (0.2f + 0.65f * crests * crests + 0.2f * crags);
     }
 }

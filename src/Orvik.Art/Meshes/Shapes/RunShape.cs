@@ -39,7 +39,6 @@ public sealed class RunShape : Shape
             builder.Sweep(
                 Path,
                 [.. section.Profile, .. left.Select(point => point with { X = -point.X })],
-                Spacing,
                 Closed
             );
         }

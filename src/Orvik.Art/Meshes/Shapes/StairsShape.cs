@@ -3,7 +3,6 @@ namespace Orvik.Art.Meshes.Shapes;
 /// <summary>A flight that starts at its position and climbs along z.</summary>
 public sealed class StairsShape : Shape
 {
-    private const float Cell = 1.25f;
     private const float Nosing = 0.03f;
     private const float CheekWidth = 0.3f;
     private const float CheekRise = 0.14f;
@@ -39,19 +38,19 @@ public sealed class StairsShape : Shape
             builder.Brush = brush;
             if (Step <= 0)
             {
-                builder.Panel(foot, Across, rise + run, Cell);
+                builder.Panel(foot, Across, rise + run);
                 continue;
             }
             var (back, down) = (Directions.Forward * Nosing, Directions.Down * Nosing * 1.5f);
-            builder.Panel(foot + rise - back, Across, run + back, Cell);
-            builder.Panel(foot + rise - back + down, Across, -down, Cell);
+            builder.Panel(foot + rise - back, Across, run + back);
+            builder.Panel(foot + rise - back + down, Across, -down);
             builder.Use(Side);
-            builder.Panel(foot, Across, rise, Cell);
+            builder.Panel(foot, Across, rise);
         }
 
         builder.Use(Side);
         DrawFlanks(builder, Flank(), Size.X / 2);
-        builder.Panel(new Vector3(Size.X / 2, 0, Size.Z), -Across, Vector3.UnitY * Size, cell: 0);
+        builder.Panel(new Vector3(Size.X / 2, 0, Size.Z), -Across, Vector3.UnitY * Size);
         if (Kerb is not null)
             DrawCheeks(builder);
     }

@@ -50,12 +50,7 @@ public sealed class BlockShape : Shape
         builder.Use(Kerb);
         builder.Sweep(
             [corner, corner + x, corner + x + z, corner + z],
-            [
-                new(0, -KerbDepth),
-                new(KerbLip, -KerbDepth),
-                new(KerbLip, KerbRise),
-                new(-KerbWidth, KerbRise),
-            ],
+            [new(0, -KerbDepth), new(KerbLip, -KerbDepth), new(KerbLip, KerbRise), new(-KerbWidth, KerbRise)],
             closed: true
         );
     }

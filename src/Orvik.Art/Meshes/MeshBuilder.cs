@@ -10,11 +10,13 @@ namespace Orvik.Art.Meshes;
 public sealed partial class MeshBuilder(int seed = 0)
 {
     private const int MostVertices = 500_000;
+    private const int MostCopies = 100_000;
 
     private readonly List<Vertex> vertices = [];
     private readonly List<Face> faces = [];
     private readonly List<Material> materials = [];
     private bool isMirrored;
+    private int copies;
 
     public Brush Brush
     {
@@ -41,6 +43,13 @@ public sealed partial class MeshBuilder(int seed = 0)
             materials.Add(paint.Material);
         int slot = materials.IndexOf(paint.Material);
         Brush = Brush with { Colour = paint.Colour, Slot = slot };
+    }
+
+    /// <summary>Stops repeats within repeats from running away, even when they draw nothing.</summary>
+    internal void CountCopy()
+    {
+        if (++copies > MostCopies)
+            throw new ContentException($"a model may have at most {MostCopies} shapes");
     }
 
     public int Add(Vector3 point, Vector2 uv)

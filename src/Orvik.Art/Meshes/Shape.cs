@@ -90,6 +90,7 @@ public abstract class Shape : Asset, IValidated
 
     private void AddCopy(MeshBuilder builder)
     {
+        builder.CountCopy();
         var brush = builder.Brush;
         int firstVertex = builder.Vertices.Length;
         int firstFace = builder.Faces.Count;
@@ -111,14 +112,7 @@ public abstract class Shape : Asset, IValidated
         {
             float height = Scalars.Progress(vertex.Position.Y - lowest, highest - lowest);
             if (Foot is { } foot)
-                vertex.Colour = Engine.Presentation.Colour.Mix(
-                    vertex.Colour,
-                    foot with
-                    {
-                        A = vertex.Colour.A,
-                    },
-                    foot.A * (1 - height)
-                );
+                vertex.Fade(foot, 1 - height);
             if (Flex is { } flex)
                 vertex.Flex = float.Lerp(flex.X, flex.Y, height);
             vertex.Colour = vertex.Colour.Shaded(shade);

@@ -67,6 +67,10 @@ public class ModelRecipeTests
         """{ "type": "Rock", "size": [1, 1, 1], "sides": 64, "repeat": { "count": 1000 } }""",
         "at most"
     )]
+    [InlineData(
+        """{ "type": "Group", "repeat": { "count": 1000 }, "shapes": [{ "type": "Group", "repeat": { "count": 1000 }, "shapes": [] }] }""",
+        "at most"
+    )]
     [InlineData("\"loop\"", "contains itself")]
     public void NonsenseIsRefused(string shape, string complaint) =>
         Assert.Contains(complaint, Assert.Throws<ContentException>(() => Build(shape)).Message);

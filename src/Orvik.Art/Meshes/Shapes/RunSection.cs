@@ -7,4 +7,7 @@ public sealed class RunSection
     public required Vector2[] Profile { get; init; }
 
     public Paint? Paint { get; init; }
+
+    /// <summary>Gives it a collider of its own, for a course that juts out past the run's girth.</summary>
+    public bool Solid { get; init; }
 }

@@ -63,15 +63,22 @@ public sealed class RunShape : Shape
 
     protected override void AddSolid(MeshBuilder builder, int firstFace)
     {
+        AddBoxes(builder, Girth.X, 0, Girth.Y);
+        foreach (var profile in Sections.Where(section => section.Solid).Select(section => section.Profile))
+            AddBoxes(builder, 2 * profile.Max(point => point.X), profile[0].Y, profile[^1].Y);
+    }
+
+    private void AddBoxes(MeshBuilder builder, float width, float bottom, float top)
+    {
         for (int leg = 0; leg < Legs; leg++)
         {
             var (from, to) = (Path[leg], Path[(leg + 1) % Path.Length]);
             // Reaching past a corner fills the notch on its outside.
             if (Closed || leg < Legs - 1)
-                to += (to - from).Direction() * Girth.X / 2;
+                to += (to - from).Direction() * width / 2;
             var rotation = Rotations.Facing(to - from);
-            var centre = (from + to) / 2 + rotation.Rotate(Directions.Up) * Girth.Y / 2;
-            builder.SolidBox(centre, new Vector3(Girth, Vector3.Distance(from, to)), rotation);
+            var centre = (from + to) / 2 + rotation.Rotate(Directions.Up) * (bottom + top) / 2;
+            builder.SolidBox(centre, new Vector3(width, top - bottom, Vector3.Distance(from, to)), rotation);
         }
     }
 }

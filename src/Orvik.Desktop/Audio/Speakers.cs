@@ -16,7 +16,7 @@ internal sealed unsafe class Speakers : IDisposable
 
     public Speakers(Log log)
     {
-        Raylib.InitAudioDevice();
+        Hush.During(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("There is no sound device; playing in silence.");

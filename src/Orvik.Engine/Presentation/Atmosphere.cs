@@ -10,10 +10,10 @@ public sealed class Atmosphere : Behaviour, IValidated
     public float SunBearing { get; init; } = -118;
 
     public Colour SunColour { get; init; } = Colour.FromHex("#ffdfb0");
-    public float SunStrength { get; init; } = 1.7f;
+    public float SunStrength { get; init; } = 1.95f;
 
     /// <summary>The light that falls from above on everything, in the shade too.</summary>
-    public Colour SkyLight { get; init; } = Colour.FromHex("#9db2de");
+    public Colour SkyLight { get; init; } = Colour.FromHex("#a4b8e0");
 
     /// <summary>The light that the ground throws back up.</summary>
     public Colour GroundLight { get; init; } = Colour.FromHex("#b8997e");

@@ -66,7 +66,7 @@ internal static class EffectAtlas
             (int)ParticleShape.Puff => Inside(
                 radius,
                 PuffRadius(MathF.Atan2(point.Y, point.X)),
-                softness: 0.5f
+                softness: 0.7f
             ),
             (int)ParticleShape.Chip => Inside(
                 x + MathF.Abs(point.Y - point.X * 0.3f) * 1.7f,
@@ -79,7 +79,7 @@ internal static class EffectAtlas
     }
 
     private static float PuffRadius(float angle) =>
-        0.86f + 0.08f * MathF.Sin(angle * 5) + 0.06f * MathF.Sin(angle * 3 + 1);
+        0.86f + 0.1f * MathF.Abs(MathF.Sin(angle * 2.5f)) + 0.04f * MathF.Sin(angle * 2 + 1);
 
     // A crescent: a bright rim along the tip, and a streaked veil that draws back toward it with age.
     private static float TrailOpacity(float age, float outward)

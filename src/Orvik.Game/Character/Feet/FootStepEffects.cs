@@ -37,9 +37,7 @@ public sealed class FootStepEffects : Behaviour
 
     public void OnFootLand(SceneObject footTransform, FloorStepData? floorData)
     {
-        var surface = floorData is null
-            ? null
-            : overrideStepEffects.Find(entry => entry.Matches(floorData, overrideType));
+        var surface = floorData is null ? null : OverrideFor(floorData);
         var sounds = surface is { ovverideFootStepSounds: true } ? surface.footStepSounds : footStepSounds;
         var particles = surface is { overrideFootStepParticles: true }
             ? surface.footStepParticles
@@ -62,6 +60,16 @@ public sealed class FootStepEffects : Behaviour
         int feet = World.Settings.LayerNamed(FootTrigger.LayerName);
         for (int layer = 0; layer < LayerMask.LayerCount; layer++)
             World.Physics.SetLayersTouch(feet, layer, groundLayer.Contains(layer));
+    }
+
+    private OverrideStepEffects? OverrideFor(FloorStepData floor)
+    {
+        foreach (var entry in overrideStepEffects)
+        {
+            if (entry.Matches(floor, overrideType))
+                return entry;
+        }
+        return null;
     }
 
     private bool IsInOneOf(List<SystemState> states) =>

@@ -66,5 +66,16 @@ public static class TwoBoneIk
     }
 
     private static Quaternion Align(Vector3 span, Vector3 hinge, Vector3 newSpan, Vector3 newHinge) =>
-        Rotations.Facing(newSpan, newHinge) * Quaternion.Conjugate(Rotations.Facing(span, hinge));
+        Frame(newSpan, newHinge) * Quaternion.Conjugate(Frame(span, hinge));
+
+    // Built from its axes, without angles: baking clips calls this a hundred thousand times.
+    private static Quaternion Frame(Vector3 span, Vector3 hinge)
+    {
+        var forward = span.Direction();
+        var up = Across(hinge, forward);
+        var right = Vector3.Cross(up, forward);
+        return Quaternion.CreateFromRotationMatrix(
+            Matrix4x4.Create(right.AsVector4(), up.AsVector4(), forward.AsVector4(), Vector4.UnitW)
+        );
+    }
 }

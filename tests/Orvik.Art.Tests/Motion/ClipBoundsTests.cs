@@ -28,7 +28,7 @@ public class ClipBoundsTests
 
     [Theory]
     [MemberData(nameof(HumanoidClips))]
-    public void A_clip_keeps_to_the_floor_and_to_its_joints(string path)
+    public void AClipKeepsToTheFloorAndToItsJoints(string path)
     {
         var clip = TestContent.Game.Load<Clip>(path);
         var shots = Shot.AllOf(clip);

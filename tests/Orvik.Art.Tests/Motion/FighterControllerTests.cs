@@ -31,7 +31,7 @@ public sealed class FighterControllerTests : IDisposable
     [InlineData("combatMode", -1, 0, 2)]
     [InlineData("combatMode", 0.6f, 0.3f, 2)]
     [InlineData("combatMode", 0, -0.75f, 2)]
-    public void The_legs_go_at_the_velocity_that_the_parameters_stand_for(
+    public void TheLegsGoAtTheVelocityThatTheParametersStandFor(
         string? mode,
         float aside,
         float ahead,
@@ -57,7 +57,7 @@ public sealed class FighterControllerTests : IDisposable
     [InlineData("LandAndStepForward")]
     [InlineData("Run To Stop")]
     [InlineData("Running Turn 180")]
-    public void Every_action_finds_its_own_way_back_to_the_guard(string state)
+    public void EveryActionFindsItsOwnWayBackToTheGuard(string state)
     {
         animator.Set("combatMode", true);
         world.StepFor(0.5f);
@@ -70,7 +70,7 @@ public sealed class FighterControllerTests : IDisposable
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, -1)]
-    public void The_running_turn_comes_fully_about_between_its_fades(bool mirrored, float side)
+    public void TheRunningTurnComesFullyAboutBetweenItsFades(bool mirrored, float side)
     {
         world.StepFrames();
         animator.Set("turnback Mirror", mirrored);

@@ -7,7 +7,7 @@ public class KeyedClipTests
     private const string Guard = """{ "pose": "poses/base#Guard" }""";
 
     [Fact]
-    public void A_fist_is_on_its_target_at_the_key_however_the_trunk_and_the_root_have_moved()
+    public void AFistIsOnItsTargetAtTheKeyHoweverTheTrunkAndTheRootHaveMoved()
     {
         var clip = Bake(
             """
@@ -26,7 +26,7 @@ public class KeyedClipTests
     }
 
     [Fact]
-    public void A_planted_foot_and_a_pinned_hand_stay_put_while_the_root_travels_and_turns()
+    public void APlantedFootAndAPinnedHandStayPutWhileTheRootTravelsAndTurns()
     {
         var clip = Bake(
             """
@@ -47,7 +47,7 @@ public class KeyedClipTests
     [Theory]
     [InlineData(0.4f, "Left", "Right")]
     [InlineData(-0.4f, "Right", "Left")]
-    public void Feet_that_move_together_step_in_turn_with_the_leading_one_first(
+    public void FeetThatMoveTogetherStepInTurnWithTheLeadingOneFirst(
         float travel,
         string first,
         string second
@@ -61,7 +61,7 @@ public class KeyedClipTests
     }
 
     [Fact]
-    public void The_off_hand_keeps_its_hold_through_a_swing_that_it_could_not_follow()
+    public void TheOffHandKeepsItsHoldThroughASwingThatItCouldNotFollow()
     {
         var clip = Bake(
             """
@@ -76,7 +76,7 @@ public class KeyedClipTests
     }
 
     [Fact]
-    public void A_spin_goes_all_the_way_round_and_does_not_unwind_into_a_named_pose()
+    public void ASpinGoesAllTheWayRoundAndDoesNotUnwindIntoANamedPose()
     {
         var clip = Bake(
             """{ "time": 0.5, "pelvis": [0, 300, 0] }, { "time": 0.7, "pose": "poses/base#Guard" }"""
@@ -90,7 +90,7 @@ public class KeyedClipTests
     }
 
     [Fact]
-    public void A_through_key_moves_what_it_names_and_nothing_else()
+    public void AThroughKeyMovesWhatItNamesAndNothingElse()
     {
         const string End = """{ "time": 1, "pose": "poses/base#Crouch" }""";
         var plain = Bake(End);
@@ -104,7 +104,7 @@ public class KeyedClipTests
     }
 
     [Fact]
-    public void A_mirrored_pose_is_the_mirror_image()
+    public void AMirroredPoseIsTheMirrorImage()
     {
         var clip = Bake("""{ "time": 0.5, "pose": "poses/base#Guard", "mirror": true }""");
 
@@ -118,7 +118,7 @@ public class KeyedClipTests
     [InlineData("Snap", 0.15f, 0.3f)]
     [InlineData("Burst", 0.8f, 0.9f)]
     [InlineData("Overshoot", 1.05f, 1.12f)]
-    public void The_easing_decides_how_far_the_body_has_got_halfway(string ease, float least, float most)
+    public void TheEasingDecidesHowFarTheBodyHasGotHalfway(string ease, float least, float most)
     {
         var clip = Bake(
             $$"""{ "time": 1, "ease": "{{ease}}", "travel": [0, 0, 1], "pose": "poses/base#Guard" }"""
@@ -136,7 +136,7 @@ public class KeyedClipTests
     [InlineData("""{ "time": 1, "leftHand": { "shaft": 0.2 } }""", "needs a 'blade'")]
     [InlineData("""{ "time": 1, "leftHand": { "at": [0, 1, 0], "local": [0, 0, 0] } }""", "only one of")]
     [InlineData("""{ "time": 1, "leftFoot": "stand" }""", "'stand'")]
-    public void A_clip_that_makes_no_sense_is_refused_with_its_file(string keys, string complaint)
+    public void AClipThatMakesNoSenseIsRefusedWithItsFile(string keys, string complaint)
     {
         string message = Assert.Throws<ContentException>(() => Bake(keys)).Message;
 

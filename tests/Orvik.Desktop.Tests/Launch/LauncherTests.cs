@@ -35,7 +35,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--headless --seconds 1 --scene ../settings", "no scene")]
     [InlineData("--headless --seconds 1 --input nowhere.txt", "nowhere.txt")]
     [InlineData("--headless --seconds 1 --trace no/such/folder.jsonl", "no/such/folder.jsonl")]
-    public void Bad_arguments_end_with_one_message(string arguments, string complaint) =>
+    public void BadArgumentsEndWithOneMessage(string arguments, string complaint) =>
         AssertRefused(Run(arguments.Split(' ')), complaint);
 
     [Theory]
@@ -45,7 +45,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("""{ "name": "A", "components": { "Canvas": { "space": "Outer" } } }""", "Outer")]
     [InlineData("""{ "name": "A", "template": "templates/lost" }""", "templates/lost")]
     [InlineData("""{ "name": "A", "position": [0, 1e999, 0] }""", "position")]
-    public void Bad_content_ends_with_one_message_that_names_the_place(string sceneObject, string complaint)
+    public void BadContentEndsWithOneMessageThatNamesThePlace(string sceneObject, string complaint)
     {
         WriteScene(sceneObject);
         AssertRefused(Run("--headless", "--seconds", "1"), complaint);
@@ -53,21 +53,21 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void A_bad_input_file_is_refused_with_its_line()
+    public void ABadInputFileIsRefusedWithItsLine()
     {
         string input = Write("keys.txt", "0 down W\n1 hop");
         AssertRefused(Run("--headless", "--seconds", "1", "--input", input), "keys.txt:2");
     }
 
     [Fact]
-    public void Help_is_printed_and_nothing_is_played()
+    public void HelpIsPrintedAndNothingIsPlayed()
     {
         Assert.Equal(ExitStatus.Clean, Run("--help"));
         Assert.Contains("--screenshot", output.ToString());
     }
 
     [Fact]
-    public void Without_a_display_the_program_says_so_and_does_not_crash()
+    public void WithoutADisplayTheProgramSaysSoAndDoesNotCrash()
     {
         if (!OperatingSystem.IsLinux())
             return;

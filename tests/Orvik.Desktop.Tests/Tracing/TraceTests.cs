@@ -10,7 +10,7 @@ public sealed class TraceTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_timed_run_traces_every_frame_and_comes_out_the_same_each_time()
+    public void ATimedRunTracesEveryFrameAndComesOutTheSameEachTime()
     {
         const string Input = "0.5 down W\n1.5 look 40 0\n1.8 down 2";
         string[] lines = Trace(Input, "--scene", "course", "--seconds", "2", "--fps", "20");
@@ -34,7 +34,7 @@ public sealed class TraceTests : IDisposable
     }
 
     [Fact]
-    public void Namesakes_get_names_of_their_own_and_a_logged_error_sets_the_exit_status()
+    public void NamesakesGetNamesOfTheirOwnAndALoggedErrorSetsTheExitStatus()
     {
         Directory.CreateDirectory(Path.Combine(folder, "scenes"));
         File.WriteAllText(Path.Combine(folder, "settings.json"), """{ "type": "WorldSettings" }""");

@@ -19,7 +19,7 @@ public sealed class BlendTests : AnimationScene
     [InlineData(0.3f, 0.2f, 0, 0.3f)]
     [InlineData(2.25f, 0.75f, 0.25f, 2.25f)]
     [InlineData(9, 0, 1, 4.5f)]
-    public void Gaits_blend_to_the_speed_that_is_asked_for(float asked, float walk, float run, float speed)
+    public void GaitsBlendToTheSpeedThatIsAskedFor(float asked, float walk, float run, float speed)
     {
         var figure = Figure(Gaits);
         figure.Set("x", asked);
@@ -31,7 +31,7 @@ public sealed class BlendTests : AnimationScene
     }
 
     [Fact]
-    public void Gaits_of_different_lengths_stay_in_phase()
+    public void GaitsOfDifferentLengthsStayInPhase()
     {
         var figure = Figure(Gaits);
         for (int frame = 0; frame < 200; frame++)
@@ -43,7 +43,7 @@ public sealed class BlendTests : AnimationScene
     }
 
     [Fact]
-    public void Blends_nest_and_a_part_can_run_backward_at_its_own_speed()
+    public void BlendsNestAndAPartCanRunBackwardAtItsOwnSpeed()
     {
         var figure = Figure(
             OneState(
@@ -71,7 +71,7 @@ public sealed class BlendTests : AnimationScene
     }
 
     [Fact]
-    public void Rings_of_gaits_make_up_every_place_between_them_without_a_jump()
+    public void RingsOfGaitsMakeUpEveryPlaceBetweenThemWithoutAJump()
     {
         Vector2[] points = [Vector2.Zero, .. Ring(0.4f), .. Ring(1), new(0, 1.5f)];
         var space = new BlendSpace(points);
@@ -103,7 +103,7 @@ public sealed class BlendTests : AnimationScene
     [InlineData("Turn", 240)]
     [InlineData("Stop", 15)]
     [InlineData("Stop", 240)]
-    public void Root_motion_adds_up_the_same_at_any_frame_rate(string name, float fps)
+    public void RootMotionAddsUpTheSameAtAnyFrameRate(string name, float fps)
     {
         var figure = Figure(OneState($"\"c#{name}\""));
         World.StepFor(2, fps);
@@ -116,7 +116,7 @@ public sealed class BlendTests : AnimationScene
     }
 
     [Fact]
-    public void Layers_mask_and_add_and_leave_the_root_to_the_base()
+    public void LayersMaskAndAddAndLeaveTheRootToTheBase()
     {
         var figure = Figure(
             """

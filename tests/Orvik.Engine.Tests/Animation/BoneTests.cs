@@ -7,7 +7,7 @@ public sealed class BoneTests : AnimationScene
     private static readonly Rig Rig = MarkedClip.Humanoid;
 
     [Fact]
-    public void A_mounted_object_and_the_skin_both_follow_the_bone()
+    public void AMountedObjectAndTheSkinBothFollowTheBone()
     {
         var figure = World.Spawn(Mounted("RightHand")).Require<Animator>();
         var ring = figure.Owner.FindBelow<BoneMount>()!.Owner;
@@ -20,14 +20,14 @@ public sealed class BoneTests : AnimationScene
     }
 
     [Fact]
-    public void A_mount_on_an_unknown_bone_is_refused() =>
+    public void AMountOnAnUnknownBoneIsRefused() =>
         Assert.Contains("Tail", Assert.Throws<ContentException>(() => Mounted("Tail")).Message);
 
     [Theory]
     [InlineData(0.1f, 0.4f, 0.3f, true)]
     [InlineData(-0.4f, 0.7f, -0.2f, true)]
     [InlineData(0.1f, -2, 0.5f, false)]
-    public void A_leg_reaches_its_goal_with_the_knee_hinged_forward(float x, float y, float z, bool inReach)
+    public void ALegReachesItsGoalWithTheKneeHingedForward(float x, float y, float z, bool inReach)
     {
         var pose = new Pose(Rig);
         var goal = new Vector3(x, y, z);
@@ -46,7 +46,7 @@ public sealed class BoneTests : AnimationScene
     [InlineData(1, 1)]
     [InlineData(0.5f, 0.5f)]
     [InlineData(-1, 0)]
-    public void A_foot_goal_is_reached_as_if_the_model_had_not_been_lowered(float weight, float share)
+    public void AFootGoalIsReachedAsIfTheModelHadNotBeenLowered(float weight, float share)
     {
         var figure = Figure();
         var (foot, hips) = (figure.Bone(HumanBone.LeftFoot)!, figure.Bone(HumanBone.Hips)!);
@@ -68,7 +68,7 @@ public sealed class BoneTests : AnimationScene
     }
 
     [Fact]
-    public void A_listener_gets_the_root_motion_in_the_world_and_the_animator_leaves_it_alone()
+    public void AListenerGetsTheRootMotionInTheWorldAndTheAnimatorLeavesItAlone()
     {
         var figure = Figure(OneState("\"c#Walk\""));
         figure.Owner.Rotation = Rotations.FromYaw(90);
@@ -81,7 +81,7 @@ public sealed class BoneTests : AnimationScene
     }
 
     [Fact]
-    public void An_upper_body_layer_keeps_its_facing_over_hips_that_twist()
+    public void AnUpperBodyLayerKeepsItsFacingOverHipsThatTwist()
     {
         var figure = Figure();
         var stride = Holding((HumanBone.Hips, new(0, -15, 0)), (HumanBone.LeftUpperLeg, new(-40, 0, 0)));

@@ -23,7 +23,7 @@ public sealed class ControllerTests : AnimationScene
     [InlineData(true, 1, 1, "Idle")]
     [InlineData(false, 0.5f, 1, "Idle")]
     [InlineData(false, 1, 2, "Idle")]
-    public void A_transition_needs_all_its_conditions(bool on, float x, int gait, string state)
+    public void ATransitionNeedsAllItsConditions(bool on, float x, int gait, string state)
     {
         var figure = Figure(States);
         figure.Set("on", on);
@@ -34,7 +34,7 @@ public sealed class ControllerTests : AnimationScene
     }
 
     [Fact]
-    public void A_trigger_is_used_up_and_the_state_leaves_at_its_end()
+    public void ATriggerIsUsedUpAndTheStateLeavesAtItsEnd()
     {
         var figure = Figure(States);
         figure.Set("hit", true);
@@ -46,7 +46,7 @@ public sealed class ControllerTests : AnimationScene
     }
 
     [Fact]
-    public void Two_open_ways_from_any_state_settle_on_the_first()
+    public void TwoOpenWaysFromAnyStateSettleOnTheFirst()
     {
         var figure = Figure(States);
         figure.Set("y", 1);
@@ -56,7 +56,7 @@ public sealed class ControllerTests : AnimationScene
     }
 
     [Fact]
-    public void A_fade_lasts_its_share_of_the_target_and_can_be_read_after_a_slow_frame()
+    public void AFadeLastsItsShareOfTheTargetAndCanBeReadAfterASlowFrame()
     {
         var figure = Figure(States);
         figure.FadeTo("Nowhere", 0.2f);
@@ -73,7 +73,7 @@ public sealed class ControllerTests : AnimationScene
     }
 
     [Fact]
-    public void Cutting_fades_short_never_makes_the_pose_jump()
+    public void CuttingFadesShortNeverMakesThePoseJump()
     {
         var figure = Figure(States);
         string[] names = ["Walk", "Run", "Stop", "Idle", "Run"];
@@ -90,7 +90,7 @@ public sealed class ControllerTests : AnimationScene
     [Theory]
     [InlineData(15)]
     [InlineData(240)]
-    public void A_damped_parameter_is_past_halfway_after_the_damp_time_and_then_arrives(float fps)
+    public void ADampedParameterIsPastHalfwayAfterTheDampTimeAndThenArrives(float fps)
     {
         var figure = Figure(States);
         for (int frame = 1; frame <= 2 * fps; frame++)
@@ -104,7 +104,7 @@ public sealed class ControllerTests : AnimationScene
     }
 
     [Fact]
-    public void Mirroring_swaps_the_pose_the_turn_and_the_feet_curves()
+    public void MirroringSwapsThePoseTheTurnAndTheFeetCurves()
     {
         var figure = Figure(States);
         figure.Set("on", true);
@@ -120,7 +120,7 @@ public sealed class ControllerTests : AnimationScene
     }
 
     [Fact]
-    public void An_override_changes_the_clip_and_keeps_the_state_its_phase_and_the_parameters()
+    public void AnOverrideChangesTheClipAndKeepsTheStateItsPhaseAndTheParameters()
     {
         var library = Library(States, ("armed", Override("""{ "Walk": "c#Run" }""")));
         var figure = Figure(library.Load<StateController>("controller"));
@@ -151,7 +151,7 @@ public sealed class ControllerTests : AnimationScene
         "same place"
     )]
     [InlineData("""{ "clip": { "type": "MarkedClip", "curves": { "tail": [[0, 1]] } } }""", "tail")]
-    public void A_bad_state_is_refused_with_the_file_and_the_name(string state, string name)
+    public void ABadStateIsRefusedWithTheFileAndTheName(string state, string name)
     {
         var failure = Assert.Throws<ContentException>(() => Figure(OneState(state)));
         Assert.Contains("controller.json", failure.Message);
@@ -159,7 +159,7 @@ public sealed class ControllerTests : AnimationScene
     }
 
     [Fact]
-    public void An_override_of_a_clip_that_is_not_there_is_refused()
+    public void AnOverrideOfAClipThatIsNotThereIsRefused()
     {
         var library = Library(States, ("armed", Override("""{ "Crawl": "c#Run" }""")));
         Assert.Contains("Crawl", Assert.Throws<ContentException>(() => library.Load<Asset>("armed")).Message);

@@ -35,7 +35,7 @@ public sealed class PolledInputTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void Edges_last_one_frame_and_survive_a_tap_between_two_frames()
+    public void EdgesLastOneFrameAndSurviveATapBetweenTwoFrames()
     {
         Input.Feed.Press(Key.PadSouth);
         Assert.Equal((true, true, false), JumpInNextFrame());
@@ -61,7 +61,7 @@ public sealed class PolledInputTests : IDisposable
     }
 
     [Fact]
-    public void A_key_axis_jumps_when_raw_and_ramps_in_real_time_when_smoothed()
+    public void AKeyAxisJumpsWhenRawAndRampsInRealTimeWhenSmoothed()
     {
         world.Clock.Scale = 0;
         Input.Feed.Press(Key.A);
@@ -78,7 +78,7 @@ public sealed class PolledInputTests : IDisposable
     [InlineData(0.15f, 0)]
     [InlineData(0.6f, 0.5f)]
     [InlineData(-1.2f, -1)]
-    public void A_stick_runs_from_the_edge_of_its_dead_zone_to_one(float push, float level)
+    public void AStickRunsFromTheEdgeOfItsDeadZoneToOne(float push, float level)
     {
         Input.Feed.LeftStick = new Vector2(push, 0);
         world.StepFrames();
@@ -88,7 +88,7 @@ public sealed class PolledInputTests : IDisposable
     [Theory]
     [InlineData(20)]
     [InlineData(144)]
-    public void A_look_axis_adds_up_to_the_same_at_any_frame_rate(int fps)
+    public void ALookAxisAddsUpToTheSameAtAnyFrameRate(int fps)
     {
         Input.Feed.RightStick = Vector2.UnitX;
         Input.Feed.MoveMouse(new Vector2(30, 7));
@@ -103,7 +103,7 @@ public sealed class PolledInputTests : IDisposable
     }
 
     [Fact]
-    public void A_finger_goes_through_its_phases_even_in_a_tap_shorter_than_a_frame()
+    public void AFingerGoesThroughItsPhasesEvenInATapShorterThanAFrame()
     {
         Input.Feed.PlaceFinger(3, new Vector2(10, 10));
         Input.Feed.PlaceFinger(4, Vector2.Zero);
@@ -127,7 +127,7 @@ public sealed class PolledInputTests : IDisposable
     }
 
     [Fact]
-    public void An_input_file_plays_each_line_in_the_frame_that_reaches_its_time()
+    public void AnInputFilePlaysEachLineInTheFrameThatReachesItsTime()
     {
         Input.Play(InputScript.Parse("# warm up\r\n2 up 7\r\n\r\n0.5\tdown 7 # late\n2.1 look 40 -3"));
 
@@ -147,7 +147,7 @@ public sealed class PolledInputTests : IDisposable
     [InlineData("1 look NaN 0", "NaN")]
     [InlineData("1 look 4", "expected")]
     [InlineData("1 press W", "expected")]
-    public void A_bad_line_is_refused_with_its_place(string line, string complaint)
+    public void ABadLineIsRefusedWithItsPlace(string line, string complaint)
     {
         var refusal = Assert.Throws<ContentException>(() =>
             InputScript.Parse($"0 down W\n{line}", "walk.txt")

@@ -19,7 +19,7 @@ public sealed class CameraTests : IDisposable
     public void Dispose() => play.Dispose();
 
     [Fact]
-    public void The_view_follows_the_mouse_up_to_its_pitch_limit()
+    public void TheViewFollowsTheMouseUpToItsPitchLimit()
     {
         play.Feed.MoveMouse(new Vector2(200, 100));
         play.Step();
@@ -31,7 +31,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void A_wall_pulls_the_camera_in_within_the_frame_of_a_flick_and_lets_it_out_slowly()
+    public void AWallPullsTheCameraInWithinTheFrameOfAFlickAndLetsItOutSlowly()
     {
         var wall = play.Block(new(-3, 0, -5), new(-1, 4, 5));
         play.FaceCamera(90);
@@ -53,7 +53,7 @@ public sealed class CameraTests : IDisposable
     [Theory]
     [InlineData(20)]
     [InlineData(45)]
-    public void A_flick_along_a_wall_leaves_no_corner_of_the_picture_inside_it(float yaw)
+    public void AFlickAlongAWallLeavesNoCornerOfThePictureInsideIt(float yaw)
     {
         play.Block(new(-3, 0, -9), new(-0.3f, 4, 9));
         play.FaceCamera(yaw);
@@ -65,7 +65,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void A_distance_of_nothing_puts_the_camera_at_the_focus()
+    public void ADistanceOfNothingPutsTheCameraAtTheFocus()
     {
         camera.defaultSettings.distance = 0;
         camera.defaultSettings.minDistanceFromTarget = 0;
@@ -74,7 +74,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void Custom_settings_outlast_a_change_of_state_and_then_give_way_to_its_first_override()
+    public void CustomSettingsOutlastAChangeOfStateAndThenGiveWayToItsFirstOverride()
     {
         camera.overrideCameraSettings = [Override(6), Override(9)];
         play.Host.SetCustomCameraState!(Override(2).settings);
@@ -95,7 +95,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void A_rotation_offset_locks_the_view_to_the_target_and_leaves_the_orbit_where_it_was()
+    public void ARotationOffsetLocksTheViewToTheTargetAndLeavesTheOrbitWhereItWas()
     {
         play.Place(Vector3.Zero, yaw: 50);
         camera.SetCustomCameraState(new CameraSettings { localRotationOffset = new Vector2(30, 10) });
@@ -109,7 +109,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void A_shake_moves_the_camera_and_dies_away()
+    public void AShakeMovesTheCameraAndDiesAway()
     {
         var rest = play.Camera.Position;
         play.Host.OnStartCameraShake!(0.2f, 2);
@@ -120,7 +120,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void A_recoil_kicks_the_view_up_and_brings_it_back()
+    public void ARecoilKicksTheViewUpAndBringsItBack()
     {
         play.Host.CameraRecoil!(new PlayerController.RecoilInfo());
         play.Step(5);
@@ -133,10 +133,7 @@ public sealed class CameraTests : IDisposable
     [Theory]
     [InlineData(Key.None, true)]
     [InlineData(Key.S, false)]
-    public void Going_sideways_swings_the_camera_gently_and_then_faster_but_not_when_backing(
-        Key second,
-        bool drifts
-    )
+    public void GoingSidewaysSwingsTheCameraGentlyAndThenFasterButNotWhenBacking(Key second, bool drifts)
     {
         camera.advancedCameraRotation = true;
         play.Hold(Key.D, second);
@@ -149,7 +146,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void Stored_settings_keep_their_zeros_and_ones_never_stored_get_the_defaults()
+    public void StoredSettingsKeepTheirZerosAndOnesNeverStoredGetTheDefaults()
     {
         var (stored, fresh) = (
             new CameraSettings { distance = 0 },

@@ -9,7 +9,7 @@ public sealed class CourseTests
 
     [Theory]
     [MemberData(nameof(FrameRates))]
-    public void The_lane_is_walked_run_and_sprinted_at_the_right_speeds(int fps)
+    public void TheLaneIsWalkedRunAndSprintedAtTheRightSpeeds(int fps)
     {
         using var play = new Play("course", fps);
         play.Tap(Key.Tab);
@@ -34,7 +34,7 @@ public sealed class CourseTests
 
     [Theory]
     [MemberData(nameof(FrameRates))]
-    public void Stairs_and_slopes_are_run_up_and_down_without_a_stumble_but_the_steepest_is_not(int fps)
+    public void StairsAndSlopesAreRunUpAndDownWithoutAStumbleButTheSteepestIsNot(int fps)
     {
         using var play = new Play("course", fps);
         foreach (float x in new[] { -8.8f, -12.4f, -16 })
@@ -54,7 +54,7 @@ public sealed class CourseTests
 
     [Theory]
     [MemberData(nameof(FrameRates))]
-    public void Both_beams_are_crossed_in_a_slow_crouch_even_when_approached_off_line(int fps)
+    public void BothBeamsAreCrossedInASlowCrouchEvenWhenApproachedOffLine(int fps)
     {
         using var play = new Play("course", fps);
         foreach (var (x, yaw) in new[] { (-10f, 0f), (-16, 0), (-10.4f, 0), (-16, -10) })
@@ -75,7 +75,7 @@ public sealed class CourseTests
 
     [Theory]
     [MemberData(nameof(FrameRates))]
-    public void A_ledge_holds_a_sprint_from_any_distance_until_the_player_asks_to_drop(int fps)
+    public void ALedgeHoldsASprintFromAnyDistanceUntilThePlayerAsksToDrop(int fps)
     {
         using var play = new Play("course", fps);
         for (float runUp = 0; runUp < 0.35f; runUp += 0.05f)
@@ -98,7 +98,7 @@ public sealed class CourseTests
 
     [Theory]
     [MemberData(nameof(FrameRates))]
-    public void The_tower_is_climbed_and_its_drop_lands_hard(int fps)
+    public void TheTowerIsClimbedAndItsDropLandsHard(int fps)
     {
         using var play = new Play("course", fps);
         play.Place(new Vector3(19.9f, 0, 32));
@@ -130,7 +130,7 @@ public sealed class CourseTests
 
     [Theory]
     [MemberData(nameof(FrameRates))]
-    public void A_jump_rises_a_metre_and_a_half_in_the_open_and_not_at_all_under_the_low_ceiling(int fps)
+    public void AJumpRisesAMetreAndAHalfInTheOpenAndNotAtAllUnderTheLowCeiling(int fps)
     {
         using var play = new Play("course", fps);
         Assert.Equal(1.5f, JumpAt(new Vector3(0, 0, 5)), 0.11f);
@@ -153,7 +153,7 @@ public sealed class CourseTests
     [InlineData(8, 6, "Wood")]
     [InlineData(20, 4, "Grass")]
     [InlineData(14.6f, 11, "Earth")]
-    public void Each_surface_has_its_own_steps(float x, float z, string surface)
+    public void EachSurfaceHasItsOwnSteps(float x, float z, string surface)
     {
         using var play = new Play("course");
         play.Tap(Key.Tab);
@@ -169,7 +169,7 @@ public sealed class CourseTests
     /// <summary>A player who presses anything, anywhere, for a while.</summary>
     [Theory]
     [MemberData(nameof(FrameRates))]
-    public void Wild_play_never_traps_the_character_loses_it_or_puts_a_wall_before_the_camera(int fps)
+    public void WildPlayNeverTrapsTheCharacterLosesItOrPutsAWallBeforeTheCamera(int fps)
     {
         Vector3[] stations =
         [

@@ -11,7 +11,7 @@ public sealed class FootPlacementTests : IDisposable
     [InlineData(false, true, false, false)]
     [InlineData(true, false, false, false)]
     [InlineData(true, true, true, false)]
-    public void A_foot_rests_on_a_kerb_only_when_switched_on_and_in_locomotion(
+    public void AFootRestsOnAKerbOnlyWhenSwitchedOnAndInLocomotion(
         bool ikEnabled,
         bool enableFootIK,
         bool isTaken,
@@ -42,7 +42,7 @@ public sealed class FootPlacementTests : IDisposable
     [Theory]
     [InlineData(20, 20)]
     [InlineData(42, 30)]
-    public void A_foot_tilts_to_a_slope_up_to_its_limit_and_not_at_a_run(float slope, float tilt)
+    public void AFootTiltsToASlopeUpToItsLimitAndNotAtARun(float slope, float tilt)
     {
         play.Player.Require<FootIK>().IkEnabled = true;
         play.Find("Floor").Rotation = Rotations.FromEuler(-slope, 0);

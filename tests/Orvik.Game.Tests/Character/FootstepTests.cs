@@ -20,7 +20,7 @@ public sealed class FootstepTests : IDisposable
     [InlineData(Key.Tab, Key.None, 2 / 4.5f)]
     [InlineData(Key.None, Key.D, 1)]
     [InlineData(Key.LeftShift, Key.None, 6.5f / 4.5f)]
-    public void Every_footfall_sounds_once_and_louder_with_speed(Key gait, Key side, float moveAmount)
+    public void EveryFootfallSoundsOnceAndLouderWithSpeed(Key gait, Key side, float moveAmount)
     {
         effects.minVolume = 0.2f;
         play.Hold(gait, side, Key.W);
@@ -43,7 +43,7 @@ public sealed class FootstepTests : IDisposable
     [InlineData(StepEffectsOverrideType.MaterialName, 0)]
     [InlineData(StepEffectsOverrideType.TextureName, 1)]
     [InlineData(StepEffectsOverrideType.Tag, 2)]
-    public void The_first_override_that_matches_the_surface_replaces_only_what_it_says(
+    public void TheFirstOverrideThatMatchesTheSurfaceReplacesOnlyWhatItSays(
         StepEffectsOverrideType by,
         int expectedIndex
     )
@@ -97,7 +97,7 @@ public sealed class FootstepTests : IDisposable
     }
 
     [Fact]
-    public void An_ignored_state_silences_the_sound_and_leaves_the_puff()
+    public void AnIgnoredStateSilencesTheSoundAndLeavesThePuff()
     {
         effects.soundIgnoreStates = [SystemState.Locomotion];
         effects.OnFootLand(play.Player, null);
@@ -105,7 +105,7 @@ public sealed class FootstepTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_host_a_step_is_at_full_volume_and_nothing_is_ignored()
+    public void WithoutAHostAStepIsAtFullVolumeAndNothingIsIgnored()
     {
         var stranger = play.World.Create("Stranger").Add<FootStepEffects>();
         (stranger.footStepSounds, stranger.soundIgnoreStates) = (
@@ -117,7 +117,7 @@ public sealed class FootstepTests : IDisposable
     }
 
     [Fact]
-    public void A_foot_on_the_far_corner_of_a_terrain_reads_its_last_cell()
+    public void AFootOnTheFarCornerOfATerrainReadsItsLastCell()
     {
         using var course = new Play("course");
         var terrain = course.World.Find<Terrain>()!;

@@ -13,10 +13,7 @@ public sealed class LedgeAndBeamTests : IDisposable
     [Theory]
     [InlineData(-1, true)]
     [InlineData(0.95f, false)]
-    public void Running_slantwise_at_an_edge_slides_along_it_unless_that_is_too_sharp_a_turn(
-        float threshold,
-        bool slides
-    )
+    public void RunningSlantwiseAtAnEdgeSlidesAlongItUnlessThatIsTooSharpATurn(float threshold, bool slides)
     {
         play.Block(new(-20, 0, -20), new(2, Top, 20));
         play.Locomotion.slidingMovementThresholdFromLedge = threshold;
@@ -29,7 +26,7 @@ public sealed class LedgeAndBeamTests : IDisposable
     }
 
     [Fact]
-    public void A_rail_at_the_edge_prevents_the_drop()
+    public void ARailAtTheEdgePreventsTheDrop()
     {
         play.Block(new(-5, 0, -5), new(5, Top, 2));
         play.Block(new(-5, Top + 1, 2.3f), new(5, Top + 1.1f, 2.4f));
@@ -42,7 +39,7 @@ public sealed class LedgeAndBeamTests : IDisposable
     }
 
     [Fact]
-    public void With_the_guard_off_the_character_runs_over_the_edge_and_keeps_its_speed()
+    public void WithTheGuardOffTheCharacterRunsOverTheEdgeAndKeepsItsSpeed()
     {
         play.Block(new(-5, 0, -5), new(5, Top, 4));
         play.Host.PreventFallingFromLedge = false;
@@ -61,7 +58,7 @@ public sealed class LedgeAndBeamTests : IDisposable
     [InlineData(Detection.Both, 0.3f, "Untagged", true)]
     [InlineData(Detection.Both, 2, "NarrowBeam", true)]
     [InlineData(Detection.Both, 2, "Untagged", false)]
-    public void A_beam_is_found_by_its_shape_or_its_tag_and_shrinks_the_capsule_while_it_lasts(
+    public void ABeamIsFoundByItsShapeOrItsTagAndShrinksTheCapsuleWhileItLasts(
         Detection detection,
         float width,
         string tag,
@@ -85,7 +82,7 @@ public sealed class LedgeAndBeamTests : IDisposable
     [InlineData(Detection.Dynamic, 90, 1)]
     [InlineData(Detection.Tagged, 0, 0)]
     [InlineData(Detection.Tagged, 90, 1)]
-    public void The_stance_depends_on_whether_the_character_faces_along_the_beam(
+    public void TheStanceDependsOnWhetherTheCharacterFacesAlongTheBeam(
         Detection detection,
         float yaw,
         float stance
@@ -102,7 +99,7 @@ public sealed class LedgeAndBeamTests : IDisposable
     [InlineData(1, 5, 0, true, true, false)]
     [InlineData(1, 0.6f, 2.1f, true, false, false)]
     [InlineData(9, 0.6f, 0, false, false, false)]
-    public void The_scanner_tells_a_low_wall_from_a_platform_a_crawlway_and_a_cliff(
+    public void TheScannerTellsALowWallFromAPlatformACrawlwayAndACliff(
         float height,
         float depth,
         float roof,

@@ -10,7 +10,7 @@ public sealed class LocomotionActionTests : IDisposable
     public void Dispose() => play.Dispose();
 
     [Fact]
-    public void Letting_go_at_a_run_stops_dead_and_gives_control_back()
+    public void LettingGoAtARunStopsDeadAndGivesControlBack()
     {
         play.Tap(Key.W, 1.5f);
         play.Until(() => play.AnimatorState == "Run To Stop", within: 0.1f);
@@ -26,7 +26,7 @@ public sealed class LocomotionActionTests : IDisposable
     [Theory]
     [InlineData(Key.A, true)]
     [InlineData(Key.D, false)]
-    public void Pulling_back_turns_on_the_spot_toward_that_side_and_runs_on(Key side, bool mirrored)
+    public void PullingBackTurnsOnTheSpotTowardThatSideAndRunsOn(Key side, bool mirrored)
     {
         play.Tap(Key.W, 1.5f);
         play.Hold(Key.S, side);
@@ -40,7 +40,7 @@ public sealed class LocomotionActionTests : IDisposable
     }
 
     [Fact]
-    public void There_is_no_quick_turn_against_a_wall()
+    public void ThereIsNoQuickTurnAgainstAWall()
     {
         play.Block(new(-5, 0, 0.35f), new(5, 3, 1));
         play.Tap(Key.S, 1);
@@ -51,7 +51,7 @@ public sealed class LocomotionActionTests : IDisposable
     [Theory]
     [InlineData(3, false)]
     [InlineData(14, true)]
-    public void Only_a_long_fall_lands_hard_and_shakes_the_camera(float height, bool isHard)
+    public void OnlyALongFallLandsHardAndShakesTheCamera(float height, bool isHard)
     {
         play.Player.Position = new Vector3(0, height, 0);
         play.Step(2);
@@ -65,7 +65,7 @@ public sealed class LocomotionActionTests : IDisposable
     [Theory]
     [InlineData(1, "LandAndStepForward")]
     [InlineData(3, "Landing")]
-    public void A_jump_lands_by_how_far_it_came_down_from_its_top(float platform, string landing)
+    public void AJumpLandsByHowFarItCameDownFromItsTop(float platform, string landing)
     {
         play.Locomotion.verticalJump = true;
         var block = play.Block(new(-2, 0, -2), new(2, platform, 2));
@@ -83,7 +83,7 @@ public sealed class LocomotionActionTests : IDisposable
     }
 
     [Fact]
-    public void A_jump_gives_way_to_a_system_that_takes_the_character()
+    public void AJumpGivesWayToASystemThatTakesTheCharacter()
     {
         play.Locomotion.verticalJump = true;
         play.Tap(Key.Space);
@@ -100,7 +100,7 @@ public sealed class LocomotionActionTests : IDisposable
     }
 
     [Fact]
-    public void An_action_whose_state_is_missing_ends_in_its_second_frame()
+    public void AnActionWhoseStateIsMissingEndsInItsSecondFrame()
     {
         bool isDone = false;
         play.Locomotion.Run(play.Locomotion.DoLocomotionAction("Cartwheel", onComplete: () => isDone = true));

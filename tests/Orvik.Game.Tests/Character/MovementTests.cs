@@ -11,7 +11,7 @@ public sealed class MovementTests : IDisposable
     [InlineData(90, Key.W, 90)]
     [InlineData(90, Key.A, 0)]
     [InlineData(-30, Key.S, 150)]
-    public void The_character_goes_where_the_key_points_on_the_screen(float cameraYaw, Key key, float heading)
+    public void TheCharacterGoesWhereTheKeyPointsOnTheScreen(float cameraYaw, Key key, float heading)
     {
         play.FaceCamera(cameraYaw);
         play.Hold(key);
@@ -26,7 +26,7 @@ public sealed class MovementTests : IDisposable
     [InlineData(Key.None, true, 6.5f)]
     [InlineData(Key.D, true, 4.5f)]
     [InlineData(Key.None, false, 4.5f)]
-    public void A_long_run_on_one_key_breaks_into_a_sprint(Key second, bool enableSprint, float speed)
+    public void ALongRunOnOneKeyBreaksIntoASprint(Key second, bool enableSprint, float speed)
     {
         play.Locomotion.enableSprint = enableSprint;
         play.Hold(Key.W, second);
@@ -35,7 +35,7 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
-    public void Changed_speeds_hold_until_they_are_reset()
+    public void ChangedSpeedsHoldUntilTheyAreReset()
     {
         play.Locomotion.ChangeMoveSpeed(1, 3, 5);
         play.Hold(Key.W, Key.D);
@@ -51,11 +51,7 @@ public sealed class MovementTests : IDisposable
     [InlineData(Key.D, Key.W, 8.9f)]
     [InlineData(Key.S, Key.None, 0)]
     [InlineData(Key.S, Key.D, -36.5f)]
-    public void With_the_strafing_set_the_character_keeps_its_chest_to_the_view(
-        Key first,
-        Key second,
-        float yaw
-    )
+    public void WithTheStrafingSetTheCharacterKeepsItsChestToTheView(Key first, Key second, float yaw)
     {
         play.Locomotion.useMultiDirectionalAnimation = true;
         play.Locomotion.preventFallingFromLedge = false;
@@ -69,7 +65,7 @@ public sealed class MovementTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(-1)]
-    public void A_turn_across_north_leans_only_into_the_turn(int side)
+    public void ATurnAcrossNorthLeansOnlyIntoTheTurn(int side)
     {
         play.Place(Vector3.Zero, yaw: -20 * side);
         play.Hold(Key.W);
@@ -88,7 +84,7 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
-    public void Damage_stops_at_no_health_and_a_disabled_character_takes_none()
+    public void DamageStopsAtNoHealthAndADisabledCharacterTakesNone()
     {
         var character = play.Locomotion;
         character.Enabled = false;

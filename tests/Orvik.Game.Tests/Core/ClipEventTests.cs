@@ -16,7 +16,7 @@ public sealed class ClipEventTests : GraphScene
     [InlineData(new[] { 0.125f })]
     [InlineData(new[] { 0.001f, 0.3f })]
     [InlineData(new[] { 0.3f, 0.01f, 0.01f, 0, 0.07f })]
-    public void Every_event_fires_once_however_uneven_the_frames(float[] frames)
+    public void EveryEventFiresOnceHoweverUnevenTheFrames(float[] frames)
     {
         float[] times = [0, 0.25f, 0.5f, 0.99f, 1];
         var info = new AnimGraphClipInfo { events = [.. times.Select(NoteAt)], onEndAnimation = [NoteAt(7)] };
@@ -29,7 +29,7 @@ public sealed class ClipEventTests : GraphScene
     }
 
     [Fact]
-    public void An_event_fires_in_the_step_before_the_one_that_passes_it()
+    public void AnEventFiresInTheStepBeforeTheOneThatPassesIt()
     {
         var playback = Graph.CrossFade(X(), clipInfo: new() { events = [NoteAt(0.55f)] });
         World.StepUntil(() => target.Notes.Count > 0, fps: 10);
@@ -41,11 +41,7 @@ public sealed class ClipEventTests : GraphScene
     [InlineData(nameof(Target), true, "own 2")]
     [InlineData("Nobody", false, "Type 'Nobody' not found in any loaded assembly.|own 2")]
     [InlineData("System.IO.File", false, "Type 'System.IO.File' not found in any loaded assembly.|own 2")]
-    public void A_named_type_gets_the_call_on_a_fresh_instance(
-        string typeName,
-        bool isGameObject,
-        string lines
-    )
+    public void ANamedTypeGetsTheCallOnAFreshInstance(string typeName, bool isGameObject, string lines)
     {
         var call = NoteAt(2);
         (call.methodName, call.targetName, call.isGameObject) = (nameof(Target.Tell), typeName, isGameObject);
@@ -58,7 +54,7 @@ public sealed class ClipEventTests : GraphScene
     [InlineData(nameof(Target.Fail), 0)]
     [InlineData(nameof(Target.TakeNothing), 0)]
     [InlineData("Missing", 1)]
-    public void Only_a_missing_method_is_reported_and_later_events_still_fire(string method, int errors)
+    public void OnlyAMissingMethodIsReportedAndLaterEventsStillFire(string method, int errors)
     {
         var broken = NoteAt(0);
         broken.methodName = method;
@@ -69,7 +65,7 @@ public sealed class ClipEventTests : GraphScene
     }
 
     [Fact]
-    public void The_games_types_are_found_by_simple_and_by_full_name()
+    public void TheGamesTypesAreFoundBySimpleAndByFullName()
     {
         Assert.Equal(typeof(AnimGraph), AnimGraphClipInfo.FindTypeByName("AnimGraph"));
         Assert.Equal(typeof(AnimGraph), AnimGraphClipInfo.FindTypeByName("Orvik_ThirdPerson.AnimGraph"));

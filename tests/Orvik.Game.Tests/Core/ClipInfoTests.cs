@@ -5,7 +5,7 @@ public sealed class ClipInfoTests
     [Theory]
     [InlineData("", false, 0, 0.5f)]
     [InlineData("\"serialized\": false,", true, 0.2f, 1)]
-    public void Stored_values_win_unless_the_record_was_never_saved(
+    public void StoredValuesWinUnlessTheRecordWasNeverSaved(
         string flag,
         bool gravity,
         float fade,
@@ -26,7 +26,7 @@ public sealed class ClipInfoTests
     [InlineData("""{ "currentModifierType": "Curve", "constant": 5 }""", 1)]
     [InlineData("""{ "constant": 0, "curve": [[0, 2]] }""", 0)]
     [InlineData("""{ "constant": 0, "serialized": false }""", 1)]
-    public void A_modifier_gives_its_constant_or_its_curve(string modifier, float halfway) =>
+    public void AModifierGivesItsConstantOrItsCurve(string modifier, float halfway) =>
         Assert.Equal(
             halfway,
             Read($$"""{ "gravityModifier": {{modifier}} }""").gravityModifier.GetValue(0.5f),
@@ -34,7 +34,7 @@ public sealed class ClipInfoTests
         );
 
     [Fact]
-    public void A_clips_path_stands_for_its_description_and_a_description_may_have_no_clip()
+    public void AClipsPathStandsForItsDescriptionAndADescriptionMayHaveNoClip()
     {
         Assert.Equal(1.5f, Read("\"swing\"").length);
 

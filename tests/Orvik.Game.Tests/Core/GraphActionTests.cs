@@ -3,7 +3,7 @@ namespace Orvik.Game.Tests.Core;
 public sealed class GraphActionTests : GraphScene
 {
     [Fact]
-    public void A_clip_fades_in_and_out_by_its_description_and_then_leaves()
+    public void AClipFadesInAndOutByItsDescriptionAndThenLeaves()
     {
         var info = new AnimGraphClipInfo { clip = X(2), TranistionInAndOut = new Vector2(0.5f, 1) };
         int completions = 0;
@@ -22,7 +22,7 @@ public sealed class GraphActionTests : GraphScene
     }
 
     [Fact]
-    public void Without_a_clip_nothing_happens_but_a_line_in_the_log()
+    public void WithoutAClipNothingHappensButALineInTheLog()
     {
         var log = World.RecordLog();
         var playback = Graph.CrossFade(null, OnComplete: () => World.Log.Warning("done"), clipInfo: new());
@@ -36,7 +36,7 @@ public sealed class GraphActionTests : GraphScene
     [InlineData(0, 60)]
     [InlineData(0.2f, 4)]
     [InlineData(5, 60)]
-    public void A_death_holds_its_last_pose_in_full(float transitionIn, float fps)
+    public void ADeathHoldsItsLastPoseInFull(float transitionIn, float fps)
     {
         int deaths = 0;
         Graph.CrossfadeAvatarMaskAnimation(Y());
@@ -49,7 +49,7 @@ public sealed class GraphActionTests : GraphScene
     }
 
     [Fact]
-    public void An_action_that_a_slow_frame_carries_past_its_fade_out_no_longer_shows()
+    public void AnActionThatASlowFrameCarriesPastItsFadeOutNoLongerShows()
     {
         Graph.CrossFade(X(0.5f), transitionOut: 0.05f);
         World.Step(0.3f);
@@ -59,7 +59,7 @@ public sealed class GraphActionTests : GraphScene
     }
 
     [Fact]
-    public void An_older_action_completes_only_after_the_one_above_it()
+    public void AnOlderActionCompletesOnlyAfterTheOneAboveIt()
     {
         var order = new List<string>();
         Graph.CrossFade(X(0.5f), OnComplete: () => order.Add("first"));
@@ -73,7 +73,7 @@ public sealed class GraphActionTests : GraphScene
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Overlapping_actions_each_read_their_own_time_and_onlookers_the_latest(bool afterKnockDown)
+    public void OverlappingActionsEachReadTheirOwnTimeAndOnlookersTheLatest(bool afterKnockDown)
     {
         Graph.StopLoopingClip = afterKnockDown;
         var state = Graph.currentClipStateInfo;
@@ -113,7 +113,7 @@ public sealed class GraphActionTests : GraphScene
     [Theory]
     [InlineData(0.5f, 2)]
     [InlineData(0, 100)]
-    public void A_speed_curve_slows_the_clip_and_its_timer_but_never_stops_them(float speed, float seconds)
+    public void ASpeedCurveSlowsTheClipAndItsTimerButNeverStopsThem(float speed, float seconds)
     {
         var info = new AnimGraphClipInfo
         {
@@ -129,7 +129,7 @@ public sealed class GraphActionTests : GraphScene
     }
 
     [Fact]
-    public void Overlapping_slow_motions_restore_the_scale_from_before_the_first()
+    public void OverlappingSlowMotionsRestoreTheScaleFromBeforeTheFirst()
     {
         World.Clock.Scale = 0.8f;
         var first = PlaySlowly(Graph, 0.5f);
@@ -144,7 +144,7 @@ public sealed class GraphActionTests : GraphScene
     }
 
     [Fact]
-    public void Slow_motion_ends_with_the_fighter_that_owns_it()
+    public void SlowMotionEndsWithTheFighterThatOwnsIt()
     {
         PlaySlowly(Graph, 0.1f);
         Graph.Owner.Destroy();
@@ -155,7 +155,7 @@ public sealed class GraphActionTests : GraphScene
     [Theory]
     [InlineData(20)]
     [InlineData(144)]
-    public void A_knocked_down_fighter_never_shows_the_standing_pose_until_it_gets_up(float fps)
+    public void AKnockedDownFighterNeverShowsTheStandingPoseUntilItGetsUp(float fps)
     {
         var fall = Graph.CrossFade(X(0.9f), transitionOut: 0.15f);
         World.StepUntil(() => fall.HasReached(0.8f), fps: fps);
@@ -177,7 +177,7 @@ public sealed class GraphActionTests : GraphScene
     }
 
     [Fact]
-    public void After_a_knock_down_a_covered_action_ends_early_and_unseen()
+    public void AfterAKnockDownACoveredActionEndsEarlyAndUnseen()
     {
         Graph.StopLoopingClip = true;
         var first = Graph.CrossFade(X(2), transitionIn: 0.05f);
@@ -191,7 +191,7 @@ public sealed class GraphActionTests : GraphScene
     }
 
     [Fact]
-    public void A_loop_resets_the_stop_flag_and_fades_out_once_it_is_set()
+    public void ALoopResetsTheStopFlagAndFadesOutOnceItIsSet()
     {
         Graph.StopLoopingClip = true;
         Graph.CrossFadeAndLoop(X(), transitionOut: 0.5f);
@@ -205,7 +205,7 @@ public sealed class GraphActionTests : GraphScene
     }
 
     [Fact]
-    public void A_blend_action_mixes_its_clips_and_unwinding_takes_actions_off_at_once()
+    public void ABlendActionMixesItsClipsAndUnwindingTakesActionsOffAtOnce()
     {
         Graph.Run(Graph.CrossfadeBlendAnimationAsync(X(), Y(), 0.25f));
         Graph.CrossFade(Z());
@@ -221,7 +221,7 @@ public sealed class GraphActionTests : GraphScene
     }
 
     [Fact]
-    public void The_controller_follows_the_animators_speed_and_outlives_the_graph()
+    public void TheControllerFollowsTheAnimatorsSpeedAndOutlivesTheGraph()
     {
         Animator.Speed = 0.5f;
         World.StepFor(0.5f);

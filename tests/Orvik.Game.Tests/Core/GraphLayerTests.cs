@@ -3,7 +3,7 @@ namespace Orvik.Game.Tests.Core;
 public sealed class GraphLayerTests : GraphScene
 {
     [Fact]
-    public void A_layer_fades_in_on_its_parts_alone_and_the_last_one_added_is_removed()
+    public void ALayerFadesInOnItsPartsAloneAndTheLastOneAddedIsRemoved()
     {
         Graph.CrossfadeAvatarMaskAnimation(X(), transitionInTime: 0.2f, animationSpeed: 2);
         World.StepFor(0.05f);
@@ -23,7 +23,7 @@ public sealed class GraphLayerTests : GraphScene
     }
 
     [Fact]
-    public void A_guard_without_a_clip_does_not_take_the_holding_pose_with_it()
+    public void AGuardWithoutAClipDoesNotTakeTheHoldingPoseWithIt()
     {
         Graph.CrossfadeAvatarMaskAnimation(X());
         Graph.CrossfadeAvatarMaskAnimation(null);
@@ -33,7 +33,7 @@ public sealed class GraphLayerTests : GraphScene
     }
 
     [Fact]
-    public void An_action_under_a_layer_plays_out_and_leaves_the_layer_as_it_was()
+    public void AnActionUnderALayerPlaysOutAndLeavesTheLayerAsItWas()
     {
         Graph.StopLoopingClip = true;
         bool isComplete = false;
@@ -47,7 +47,7 @@ public sealed class GraphLayerTests : GraphScene
     }
 
     [Fact]
-    public void A_layer_that_removes_itself_spares_one_that_was_added_over_it()
+    public void ALayerThatRemovesItselfSparesOneThatWasAddedOverIt()
     {
         Graph.Run(Graph.CrossfadeBlendAnimationAsyncLayer(X(), Y(), 0.25f, transitionBack: true));
         World.StepFor(0.5f);
@@ -61,7 +61,7 @@ public sealed class GraphLayerTests : GraphScene
     }
 
     [Fact]
-    public void No_mashing_of_guards_actions_and_swaps_leaves_anything_behind()
+    public void NoMashingOfGuardsActionsAndSwapsLeavesAnythingBehind()
     {
         var (guard, action) = (Y(), X(0.4f));
         var chance = World.Chance;
@@ -103,7 +103,7 @@ public sealed class GraphLayerTests : GraphScene
     [Theory]
     [InlineData(0)]
     [InlineData(0.2f)]
-    public void A_controller_swap_keeps_the_gaits_phase_and_the_parameters(float seconds)
+    public void AControllerSwapKeepsTheGaitsPhaseAndTheParameters(float seconds)
     {
         var armed = Armed();
         Animator.Set("pace", 3);
@@ -117,7 +117,7 @@ public sealed class GraphLayerTests : GraphScene
     }
 
     [Fact]
-    public void A_swap_drops_what_was_playing_frees_who_waited_on_it_and_keeps_what_started_meanwhile()
+    public void ASwapDropsWhatWasPlayingFreesWhoWaitedOnItAndKeepsWhatStartedMeanwhile()
     {
         int completions = 0;
         Graph.CrossFade(X(0.3f), OnComplete: () => completions++);

@@ -5,7 +5,7 @@ public sealed class LocomotionInputTests
     [Theory]
     [InlineData(Key.E)]
     [InlineData(Key.PadNorth)]
-    public void An_interaction_shows_for_one_frame_and_is_timed_until_its_release(Key key)
+    public void AnInteractionShowsForOneFrameAndIsTimedUntilItsRelease(Key key)
     {
         using var play = Play.Sandbox();
         var sampler = play.Player.Require<LocomotionInputManager>();
@@ -26,7 +26,7 @@ public sealed class LocomotionInputTests
     }
 
     [Fact]
-    public void A_gamepad_steers_sprints_and_looks()
+    public void AGamepadSteersSprintsAndLooks()
     {
         using var play = Play.Sandbox();
         play.Feed.LeftStick = new Vector2(0.6f, 0);
@@ -48,7 +48,7 @@ public sealed class LocomotionInputTests
     [InlineData(true, 1000, 6)]
     [InlineData(true, 200, 0)]
     [InlineData(false, 1000, 15)]
-    public void On_a_touch_screen_only_a_drag_that_began_on_the_area_turns_the_camera(
+    public void OnATouchScreenOnlyADragThatBeganOnTheAreaTurnsTheCamera(
         bool hasTouchScreen,
         float x,
         float yaw

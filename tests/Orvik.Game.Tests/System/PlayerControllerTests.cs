@@ -19,7 +19,7 @@ public sealed class PlayerControllerTests : IDisposable
     public void Dispose() => play.Dispose();
 
     [Fact]
-    public void A_focused_system_runs_alone_and_otherwise_every_enabled_one_does()
+    public void AFocusedSystemRunsAloneAndOtherwiseEveryEnabledOneDoes()
     {
         Assert.Equal(["Climbing frame", "Swing frame"], CallsOf(() => play.Step()));
 
@@ -34,7 +34,7 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_last_system_to_start_wins_and_each_hears_of_it_in_order()
+    public void TheLastSystemToStartWinsAndEachHearsOfItInOrder()
     {
         Host.player.OnStartSystem(climbing);
 
@@ -53,7 +53,7 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     [Fact]
-    public void Taking_the_character_stops_it_until_it_is_given_back()
+    public void TakingTheCharacterStopsItUntilItIsGivenBack()
     {
         play.Hold(Key.W);
         play.Wait(1);
@@ -69,7 +69,7 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     [Fact]
-    public void Registering_again_sorts_by_priority_and_keeps_equals_in_order()
+    public void RegisteringAgainSortsByPriorityAndKeepsEqualsInOrder()
     {
         swinging.Priority = 2;
         Host.Register(swinging, reorderScripts: true);
@@ -77,7 +77,7 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_start_routine_ends_only_when_the_system_stops_asking_it_to_wait()
+    public void TheStartRoutineEndsOnlyWhenTheSystemStopsAskingItToWait()
     {
         int others = play.World.RoutineCount;
         Host.WaitToStartSystem = true;

@@ -9,7 +9,7 @@ public sealed class UtilTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
-    public void An_action_runs_so_many_frames_later(int frames)
+    public void AnActionRunsSoManyFramesLater(int frames)
     {
         long start = play.World.Clock.Frame,
             ranAt = -1;
@@ -19,7 +19,7 @@ public sealed class UtilTests : IDisposable
     }
 
     [Fact]
-    public void The_developer_keys_slow_time_down_restore_it_and_reload_the_scene()
+    public void TheDeveloperKeysSlowTimeDownRestoreItAndReloadTheScene()
     {
         play.Camera.Add<Slowmotion>();
         play.Tap(Key.Digit2);
@@ -36,7 +36,7 @@ public sealed class UtilTests : IDisposable
     }
 
     [Fact]
-    public void An_axis_counts_as_pressed_once_until_it_has_been_back_at_rest()
+    public void AnAxisCountsAsPressedOnceUntilItHasBeenBackAtRest()
     {
         play.Camera.Add<JoystickHelper>();
         bool[] answers = [.. new[] { 0.6f, -0.6f, 0.25f, 0.6f }.Select(IsDownAfterPush)];
@@ -51,7 +51,7 @@ public sealed class UtilTests : IDisposable
     }
 
     [Fact]
-    public void A_mesh_crosshair_holds_its_apparent_size_and_a_billboard_faces_the_view()
+    public void AMeshCrosshairHoldsItsApparentSizeAndABillboardFacesTheView()
     {
         play.Place(Vector3.Zero, yaw: 40);
         var marker = play.World.Create("Marker");
@@ -71,7 +71,7 @@ public sealed class UtilTests : IDisposable
     [InlineData(4, 4, 10, 18.1f, 10, 18.4f)]
     [InlineData(0.2f, 4, 10.05f, 21, 10, 21)]
     [InlineData(4, 0.2f, 11.9f, 20.05f, 11.6f, 20)]
-    public void A_point_is_moved_off_an_edge_and_to_the_middle_of_a_narrow_top(
+    public void APointIsMovedOffAnEdgeAndToTheMiddleOfANarrowTop(
         float width,
         float depth,
         float x,
@@ -90,7 +90,7 @@ public sealed class UtilTests : IDisposable
     [Theory]
     [InlineData(true, false, 0)]
     [InlineData(false, true, 3)]
-    public void Three_rays_of_which_one_misses_count_only_if_any_will_do(bool allHit, bool found, int lines)
+    public void ThreeRaysOfWhichOneMissesCountOnlyIfAnyWillDo(bool allHit, bool found, int lines)
     {
         bool answer = PhysicsUtil.ThreeRayCasts(
             play.World,
@@ -111,7 +111,7 @@ public sealed class UtilTests : IDisposable
     }
 
     [Fact]
-    public void A_box_cast_is_drawn_as_two_boxes_joined_at_their_corners()
+    public void ABoxCastIsDrawnAsTwoBoxesJoinedAtTheirCorners()
     {
         BoxCastDebug.DrawBoxCastBox(
             play.World.Stage,

@@ -12,6 +12,9 @@ internal sealed class Renderer : IDisposable
     /// <summary>Metres that the camera may stray from the middle of the shadows before they are drawn afresh.</summary>
     private const float ShadowSlack = 20;
 
+    /// <summary>Handing the work over in lots lets a software renderer shade one while it sets up the next.</summary>
+    private const int TrianglesPerFlush = 15_000;
+
     private readonly Atmosphere usualAtmosphere = new();
     private readonly GL gl = Graphics.Connect();
     private readonly AssetCopies copies;
@@ -140,12 +143,20 @@ internal sealed class Renderer : IDisposable
     private void DrawOpaque(in Viewpoint view)
     {
         SetPass(testsDepth: true, blends: false);
+        int queued = 0;
         foreach (ref readonly var surface in surfaces.Visible)
         {
             if (surface.Material.Blending == Blending.Opaque)
                 painter.DrawLit(surface, view.WorldToClip);
             if (surface is { Figure: not null, Material.Outline.A: > 0 })
                 painter.DrawOutline(surface, view.WorldToClip);
+
+            queued += surface.Run.IndexCount / 3;
+            if (queued > TrianglesPerFlush)
+            {
+                gl.Flush();
+                queued = 0;
+            }
         }
         sky.Draw();
     }

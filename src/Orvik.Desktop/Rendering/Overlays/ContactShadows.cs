@@ -8,8 +8,8 @@ namespace Orvik.Desktop.Rendering.Overlays;
 /// <summary>Soft dark spots under a figure, without which it seems to float wherever the sun does not reach.</summary>
 internal sealed class ContactShadows(QuadBatch batch, GpuTexture atlas)
 {
-    /// <summary>Metres above the ground, clear of inlays and fallen leaves.</summary>
-    private const float Lift = 0.02f;
+    /// <summary>Metres above the ground, clear of inlays, fallen leaves and the soles of boots.</summary>
+    private const float Lift = 0.032f;
 
     private static readonly Colour Shade = new(0.08f, 0.06f, 0.12f);
 

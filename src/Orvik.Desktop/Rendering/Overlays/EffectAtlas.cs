@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Orvik.Desktop.Rendering.Gpu;
 using Orvik.Engine.Presentation;
@@ -8,7 +9,7 @@ namespace Orvik.Desktop.Rendering.Overlays;
 /// <summary>The shapes of particles, trails and lines, painted side by side into one white texture.</summary>
 internal static class EffectAtlas
 {
-    private const int CellSize = 96;
+    private const int CellSize = 80;
     private const int TrailCell = (int)ParticleShape.Chip + 1;
     private const int LineCell = TrailCell + 1;
     private const int CellCount = LineCell + 1;
@@ -24,6 +25,7 @@ internal static class EffectAtlas
 
     public static Area Of(ParticleShape shape) => Cell((int)shape);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static GpuTexture Paint(GL gl)
     {
         const int width = CellSize * CellCount;
@@ -48,6 +50,7 @@ internal static class EffectAtlas
     }
 
     /// <param name="point">-1..1 across the shape.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Opacity(int cell, Vector2 point)
     {
         var (x, y, radius) = (MathF.Abs(point.X), MathF.Abs(point.Y), point.Length());

@@ -1,5 +1,5 @@
 in vec3 vPoint;
-in vec4 vColour;
+centroid in vec4 vColour;
 #ifdef POLISHED
 in vec3 vNormal;
 #endif
@@ -93,7 +93,7 @@ vec3 toScreen(vec3 light) {
 
 float haze(float distance) {
     float height = max(uEye.y + vPoint.y * 0.6, -40.0);
-    float depth = max(distance - 8.0, 0.0) * uWeather.x * exp2(-height * uWeather.y);
+    float depth = max(distance - 16.0, 0.0) * uWeather.x * exp2(-height * uWeather.y);
     return depth / (depth + 1.0);
 }
 

@@ -15,7 +15,7 @@ uniform vec4 uGrain; // how much of the position (xyz) and of the vertex's own g
 uniform vec4 uTint;
 
 out vec3 vPoint;
-out vec4 vColour;
+centroid out vec4 vColour;
 #endif
 #ifdef POLISHED
 out vec3 vNormal;

@@ -16,6 +16,9 @@ public sealed class SoundSource : Behaviour
     [Stored]
     public bool Loops { get; set; }
 
+    /// <summary>Plays once whenever it is switched on, as the sound of a spawned effect does.</summary>
+    public bool StartsByItself { get; init; }
+
     /// <summary>Metres within which it is heard at full volume. It falls off beyond them.</summary>
     public float Reach { get; init; } = 5;
 
@@ -49,7 +52,7 @@ public sealed class SoundSource : Behaviour
     protected internal override void OnEnable()
     {
         World.Stage.SoundSourceList.Add(this);
-        if (Loops)
+        if (Loops || StartsByItself)
             Play();
     }
 

@@ -13,7 +13,7 @@ public sealed class Atmosphere : Behaviour, IValidated
     public float SunStrength { get; init; } = 1.95f;
 
     /// <summary>The light that falls from above on everything, in the shade too.</summary>
-    public Colour SkyLight { get; init; } = Colour.FromHex("#a4b8e0");
+    public Colour SkyLight { get; init; } = Colour.FromHex("#9fb6ec");
 
     /// <summary>The light that the ground throws back up.</summary>
     public Colour GroundLight { get; init; } = Colour.FromHex("#b8997e");

@@ -19,6 +19,9 @@ public sealed class ParticleEmitter : View, IValidated
     /// <summary>1 adds its light to the picture, like a spark; 0 covers it, like dust.</summary>
     public float Glow { get; init; }
 
+    /// <summary>Metres by which they are drawn nearer than they are, so that no body hides the flash of a blow.</summary>
+    public float Prominence { get; init; }
+
     public int Burst { get; init; }
 
     /// <summary>Particles a second.</summary>

@@ -10,6 +10,7 @@ public readonly record struct TrailMark(Vector3 Base, Vector3 Tip, double Time);
 public sealed class Trail : Behaviour
 {
     private readonly List<TrailMark> marks = new(32);
+    private double laidUntil = double.NegativeInfinity;
 
     /// <summary>The inner end of the edge that sweeps the ribbon, in the object's space.</summary>
     public Vector3 Base { get; init; }
@@ -18,13 +19,16 @@ public sealed class Trail : Behaviour
     public Vector3 Tip { get; init; } = Directions.Up;
 
     /// <summary>
-    /// Above 0, the ribbon is a streak of this many metres that follows the tip alone and faces the viewer.
-    /// That suits a fist, which flies straight and would sweep no area.
+    /// Metres across a streak that follows the tip and faces the viewer. It shows where the ribbon cannot: behind
+    /// a fist, which sweeps no area, and along a cut that is seen edge on.
     /// </summary>
     public float Width { get; init; }
 
     /// <summary>How long a piece of the ribbon takes to fade.</summary>
     public float Seconds { get; init; } = 0.2f;
+
+    /// <summary>Seconds that it is still laid after the object is switched off, so that a swing ends in a whole arc.</summary>
+    public float FollowThrough { get; init; }
 
     /// <summary>The colour of the fresh ribbon.</summary>
     public Colour Colour { get; init; } = Colour.White;
@@ -50,17 +54,28 @@ public sealed class Trail : Behaviour
         TrailMark Mark(int index) => marks[Math.Clamp(index, 0, marks.Count - 1)];
     }
 
+    /// <summary>0 for a fresh mark, 1 for one that has faded.</summary>
+    public float AgeOf(TrailMark mark) => Scalars.Progress((float)(World.Clock.Time - mark.Time), Seconds);
+
+    public Colour ColourAt(float age) => Colour.Mix(Colour, TailColour, age * 2);
+
     protected internal override void OnCreate() => World.Stage.TrailList.Add(this);
 
     // A new swing must not be joined to the end of the last one.
-    protected internal override void OnEnable() => marks.Clear();
+    protected internal override void OnEnable()
+    {
+        if (World.Clock.Time > laidUntil)
+            marks.Clear();
+    }
 
     protected internal override void OnDestroy() => World.Stage.TrailList.Remove(this);
 
     internal void Advance()
     {
         double now = World.Clock.Time;
-        if (IsRunning && (marks.Count == 0 || marks[^1].Time < now))
+        if (IsRunning)
+            laidUntil = now + FollowThrough;
+        if (now <= laidUntil && (marks.Count == 0 || marks[^1].Time < now))
             marks.Add(
                 new TrailMark(Owner.Placement.PointToWorld(Base), Owner.Placement.PointToWorld(Tip), now)
             );

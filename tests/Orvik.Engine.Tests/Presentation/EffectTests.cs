@@ -68,6 +68,20 @@ public sealed class EffectTests
     }
 
     [Fact]
+    public void ATrailFollowsThroughForAMomentAfterItIsSwitchedOff()
+    {
+        using var scene = new SmallScene(
+            """{ "name": "Blade", "components": { "Trail": { "seconds": 1, "followThrough": 0.11 } } }"""
+        );
+        scene.World.StepFrames();
+
+        scene["Blade"].IsActive = false;
+        scene.World.StepFor(0.5f);
+
+        Assert.Equal(7, scene.World.Stage.Trails[0].Marks.Count);
+    }
+
+    [Fact]
     public void ADebugLineShowsForOneFrame()
     {
         using var scene = new SmallScene("""{ "name": "Pen", "components": { "LineDrawer": {} } }""");

@@ -9,7 +9,7 @@ internal sealed class EffectQuads(QuadBatch batch, GpuTexture atlas)
     /// <summary>Pieces that a trail has between two frames, so that a fast swing still draws a curve.</summary>
     private const int TrailSteps = 6;
 
-    private const float TrailGlow = 0.55f;
+    private const float TrailGlow = 0.3f;
 
     /// <summary>Metres from the eye within which a particle has faded away, so that none fills the picture.</summary>
     private const float NearFade = 1.2f;
@@ -27,7 +27,7 @@ internal sealed class EffectQuads(QuadBatch batch, GpuTexture atlas)
 
             // Drawn nearer and smaller, it looks the same but is not cut by the body or floor that it sits on.
             float radius = emitter.SizeOf(particle) / 2;
-            float nearer = MathF.Max(1 - radius / distance, 0.5f);
+            float nearer = MathF.Max(1 - (radius + emitter.Prominence) / distance, 0.5f);
             var (along, across) = AxesOf(emitter, particle, radius, view);
             AddQuad(ink, cell, view.Eye + fromEye * nearer, along * nearer, across * nearer, colour);
         }
@@ -45,12 +45,22 @@ internal sealed class EffectQuads(QuadBatch batch, GpuTexture atlas)
         if (trail.Marks.Count < 2)
             return;
 
+        if (trail.Base != trail.Tip)
+            AddStrip(trail, eye, isStreak: false);
+        if (trail.Width > 0)
+            AddStrip(trail, eye, isStreak: true);
+    }
+
+    private void AddStrip(Trail trail, Vector3 eye, bool isStreak)
+    {
         var ink = Ink.Picture(atlas, TrailGlow);
-        var older = EdgeOf(trail, 0, eye);
-        for (int step = 1; step <= (trail.Marks.Count - 1) * TrailSteps; step++)
+        (Corner Inner, Corner Outer) older = default;
+        for (int step = 0; step <= (trail.Marks.Count - 1) * TrailSteps; step++)
         {
-            var newer = EdgeOf(trail, (float)step / TrailSteps, eye);
-            batch.Add(ink, older.Base, older.Tip, newer.Tip, newer.Base);
+            float place = (float)step / TrailSteps;
+            var newer = isStreak ? StreakEdge(trail, place, eye) : RibbonEdge(trail, place);
+            if (step > 0)
+                batch.Add(ink, older.Inner, older.Outer, newer.Outer, newer.Inner);
             older = newer;
         }
     }
@@ -79,23 +89,29 @@ internal sealed class EffectQuads(QuadBatch batch, GpuTexture atlas)
         );
     }
 
-    private static (Corner Base, Corner Tip) EdgeOf(Trail trail, float place, Vector3 eye)
+    private static (Corner Inner, Corner Outer) RibbonEdge(Trail trail, float place)
     {
         var mark = trail.MarkAt(place);
-        float age = Scalars.Progress((float)(trail.World.Clock.Time - mark.Time), trail.Seconds);
-        var colour = Colour.Mix(trail.Colour, trail.TailColour, age * 1.6f);
-        if (trail.Width > 0)
-        {
-            var heading = trail.MarkAt(place + 1).Tip - trail.MarkAt(MathF.Max(place - 1, 0)).Tip;
-            var across = Vector3.Cross(heading, mark.Tip - eye).Direction() * (trail.Width / 2 * (1 - age));
-            return (
-                new Corner(mark.Tip - across, EffectAtlas.Line.Min, colour.Faded(1 - age)),
-                new Corner(mark.Tip + across, EffectAtlas.Line.At(Vector2.UnitY), colour.Faded(1 - age))
-            );
-        }
+        float age = trail.AgeOf(mark);
         return (
-            new Corner(mark.Base, EffectAtlas.Trail.At(new Vector2(age, 0)), colour),
-            new Corner(mark.Tip, EffectAtlas.Trail.At(new Vector2(age, 1)), colour)
+            new Corner(mark.Base, EffectAtlas.Trail.At(new Vector2(age, 0)), trail.ColourAt(age)),
+            new Corner(mark.Tip, EffectAtlas.Trail.At(new Vector2(age, 1)), trail.ColourAt(age))
+        );
+    }
+
+    private static (Corner Inner, Corner Outer) StreakEdge(Trail trail, float place, Vector3 eye)
+    {
+        var mark = trail.MarkAt(place);
+        float age = trail.AgeOf(mark);
+        var heading = trail.MarkAt(place + 1).Tip - trail.MarkAt(MathF.Max(place - 1, 0)).Tip;
+
+        // It comes to a point where it began, and thins as it fades.
+        float width = trail.Width * MathF.Min(place, 1 - age);
+        var across = Vector3.Cross(heading, mark.Tip - eye).Direction() * (width / 2);
+        var colour = trail.ColourAt(age).Faded(1 - age * age);
+        return (
+            new Corner(mark.Tip - across, EffectAtlas.Line.Min, colour),
+            new Corner(mark.Tip + across, EffectAtlas.Line.At(Vector2.UnitY), colour)
         );
     }
 

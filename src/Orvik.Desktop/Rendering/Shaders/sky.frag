@@ -4,11 +4,12 @@ uniform sampler2D uPicture; // cloud thickness
 
 out vec4 oColour;
 
-// Red leaves the sky first on the way up, so that peach turns to blue without passing through grey.
+// A plain mix of peach and blue is grey, so the band between them is lifted toward pale blue.
 vec3 clearSky(vec3 sight) {
     float low = 1.0 - saturate(sight.y);
-    float lower = low * low;
-    vec3 sky = mix(uZenith.rgb, uHorizon.rgb, lower * vec3(0.5 * (lower + lower * low), 0.5 * (low + lower), 1.0));
+    low *= low;
+    low *= low;
+    vec3 sky = mix(uZenith.rgb, uHorizon.rgb, low) + vec3(0.06, 0.26, 0.6) * low * (1.0 - low);
     return mix(hazeColour(sight), sky, saturate(sight.y * 20.0 + 0.6));
 }
 

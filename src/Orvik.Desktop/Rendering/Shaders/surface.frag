@@ -114,7 +114,7 @@ void main() {
     vec4 paint = vColour * pattern();
     float open = openness(facet);
     float facingSun = dot(normal, uToSun.xyz);
-    vec3 ambient = mix(uGroundLight.rgb, uSkyLight.rgb, normal.y * 0.38 + 0.62);
+    vec3 ambient = mix(uGroundLight.rgb, uSkyLight.rgb, normal.y * 0.3 + 0.7);
 
     // Faces in the shade still differ: some see the bright side of the sky and some the dim.
     ambient *= 1.0 + 0.1 * facingSun + 0.14 * dot(normal.xz, vec2(uToSun.z, -uToSun.x));

@@ -56,7 +56,7 @@ internal sealed class SurfaceList(AssetCopies copies)
         var frustum = new Frustum(viewpoint.WorldToClip);
         foreach (ref readonly var surface in surfaces)
         {
-            if (!frustum.Touches(surface.Bounds))
+            if (surface.Material.Colour.A == 0 || !frustum.Touches(surface.Bounds))
                 continue;
             visible.Add(surface);
             distances.Add(SortingDistance(surface, viewpoint.Eye));

@@ -28,8 +28,7 @@ public sealed class CombatEffects : Behaviour
 
         player?.OnStartCameraShake?.Invoke(attack.CameraShakeAmount, attack.CameraShakeDuration);
 
-        var shown = attacker.CurrAttack ?? attack;
-        if ((meleeFighter.IsBlocking ? shown.BlockedHitEffect : shown.HitEffect) is not { } template)
+        if ((meleeFighter.IsBlocking ? attack.BlockedHitEffect : attack.HitEffect) is not { } template)
             yield break;
 
         var effect = World.Spawn(template, hitPoint, Quaternion.Identity);

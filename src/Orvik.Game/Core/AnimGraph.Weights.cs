@@ -88,7 +88,6 @@ public sealed partial class AnimGraph
     {
         playback.IsOver = true;
         mixer.IsFadingIn = false;
-        mixer.Blend.Speed = 1;
         currentClipStateInfo.currentClipInfo = null;
         if (TimeScaleOwner.Key != ownerKey)
             return;

@@ -47,12 +47,12 @@ public sealed partial class EnemyController : Behaviour
     public MeleeFighter Fighter { get; private set; } = null!;
     public VisionSensor? VisionSensor { get; set; }
 
-    public EnemyStates CurrentState => stateDict.FirstOrDefault(entry => IsInState(entry.Key)).Key;
+    public EnemyStates CurrentState { get; private set; }
 
     public void ChangeState(EnemyStates state)
     {
         OnStateChanged?.Invoke(state);
-        StateMachine.ChangeState(stateDict[state]);
+        Enter(state);
     }
 
     public bool IsInState(EnemyStates state) => StateMachine.CurrentState == stateDict[state];
@@ -83,7 +83,7 @@ public sealed partial class EnemyController : Behaviour
 
     protected override void OnFirstFrame()
     {
-        StateMachine.ChangeState(stateDict[EnemyStates.Idle]);
+        Enter(EnemyStates.Idle);
         prevPos = Owner.Position;
     }
 
@@ -106,6 +106,12 @@ public sealed partial class EnemyController : Behaviour
     }
 
     protected override void OnDisable() => EnemyManager.i?.RemoveEnemyInRange(this);
+
+    private void Enter(EnemyStates state)
+    {
+        CurrentState = state;
+        StateMachine.ChangeState(stateDict[state]);
+    }
 
     private void ConsiderBlocking(MeleeFighter attacker)
     {

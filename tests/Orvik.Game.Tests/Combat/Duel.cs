@@ -86,17 +86,16 @@ internal sealed class Duel : IDisposable
                 ),
             within: 20
         );
-        Assert.All(
-            living,
-            fighter =>
-                Assert.False(
-                    fighter.StopMovement
-                        || fighter.IsInSyncedAnimation
-                        || fighter.IsBeingAttacked
-                        || fighter.IgnoreCollisions
-                        || fighter.IsInvinsible
-                )
-        );
+        Assert.All(living, AssertLetGo);
+    }
+
+    public static void AssertLetGo(MeleeFighter fighter)
+    {
+        Assert.False(fighter.StopMovement, "It cannot move.");
+        Assert.False(fighter.IsInSyncedAnimation, "It is still synced.");
+        Assert.False(fighter.IsBeingAttacked, "It is still under attack.");
+        Assert.False(fighter.IgnoreCollisions, "It passes through walls.");
+        Assert.False(fighter.IsInvinsible || fighter.PlayingBlockAnimationEarlier, "It cannot be hit.");
     }
 
     /// <summary>Moves a fighter by its actions, as the player's system and an enemy's brain do.</summary>

@@ -32,8 +32,10 @@ public sealed class FeedbackTests : IDisposable
         Assert.DoesNotContain(World.Roots, root => root.Name == effect || root.Name == sound);
     }
 
-    [Fact]
-    public void ASyncedBlowShowsWhenItLandsEvenIfItsAttackIsOverByThen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASyncedBlowShowsWhenItLandsEvenIfItsAttackIsOverByThen(bool anotherHasBegun)
     {
         var enemy = Victim();
         Duel.Force(fight.Player, Sparring.Attack("Loud"), enemy.Fighter);
@@ -41,10 +43,12 @@ public sealed class FeedbackTests : IDisposable
         fight.Player.TakeHit(fight.Player, Vector3.One, Sparring.Attack("One").Reaction);
         World.Roots.Single(root => root.Name == "Light").Destroy();
         fight.Play.Step();
+        Assert.Null(fight.Player.CurrAttack);
+        if (anotherHasBegun)
+            Duel.Force(fight.Player, Sparring.Attack("Swing"), enemy.Fighter);
 
         float waited = fight.Play.Until(() => World.Roots.Any(root => root.Name == "Light"));
 
-        Assert.Null(fight.Player.CurrAttack);
         Assert.Equal(0.5f, waited, 0.04f);
         Assert.NotEqual(Vector3.Zero, World.Roots.Single(root => root.Name == "Light").Position);
     }

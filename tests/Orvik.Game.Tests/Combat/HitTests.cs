@@ -84,17 +84,7 @@ public sealed class HitTests : IDisposable
         int completions = 0;
         Victim.OnHitComplete += () => completions++;
         Duel.Force(duel.Attacker, Sparring.Attack("One"), duel.Bystander);
-        var slow = new Reaction
-        {
-            animationClipInfo =
-            {
-                clip = Sparring.Attack("One").Clip,
-                customAnimationSpeed = true,
-                speedModifier = ValueModifier.Of(0.4f),
-            },
-        };
-
-        Victim.TakeHit(duel.Attacker, Vector3.One, slow, firstIsBlocked);
+        Victim.TakeHit(duel.Attacker, Vector3.One, Sparring.SlowReaction(), firstIsBlocked);
         duel.Play.Wait(0.1f);
         Victim.TakeHit(duel.Attacker, Vector3.One, willBeBlocked: secondIsBlocked);
         duel.Settle();

@@ -29,6 +29,7 @@ internal static class Sparring
             "reaction": { "animationClip": "#Flinch", "willBeKnockedDown": true, "lyingDownTimeRange": [2, 2] } },
           "Throw": { "basedOn": "#One", "isSyncedReaction": true, "syncStartTime": 0.5, "hittingTime": 0.7, "moveToTarget": true },
           "Bind": { "basedOn": "#One", "isSyncedBlockedReaction": true, "blockSyncStartTime": 0.1 },
+          "Swing": { "basedOn": "#One", "hitboxToUse": "Weapon" },
           "Loud": { "basedOn": "#One", "reactionSound": "sounds/voices#Hurt", "blockedHitSound": "sounds/blocks#Arm",
             "hitEffect": "effects/hits#Light", "blockedHitEffect": "effects/hits#Block" },
           "Counter": { "basedOn": "#Throw", "syncStartTime": 0 },
@@ -51,12 +52,24 @@ internal static class Sparring
             "weaponEquipAnimation": "#Flinch", "weaponActivationTime": 0.5,
             "weaponUnEquipAnimation": "#Flinch", "weaponDeactivationTime": 0.5 },
           "Lunger": { "basedOn": "#Weapon", "attacks": [{ "attackType": "Combo", "maxDistance": 3, "attacks": ["#Leap", "#Leap"] }] },
-          "Cane": { "basedOn": "#Club" }
+          "Cane": { "basedOn": "#Club", "weaponHoldingClip": "#Reach",
+            "weaponModel": { "type": "Template", "active": false, "components": { "BoxCollider": { "enabled": false }, "AttachedWeapon": {} } } }
         } }
         """;
 
     public static WeaponData Weapon(string name = "Weapon") =>
         Duel.Content.Load<WeaponData>($"sparring#{name}");
+
+    /// <summary>A reaction that takes two and a half seconds.</summary>
+    public static Reaction SlowReaction() =>
+        Reaction.Of(
+            new AnimGraphClipInfo
+            {
+                clip = Attack("One").Clip,
+                customAnimationSpeed = true,
+                speedModifier = ValueModifier.Of(0.4f),
+            }
+        );
 
     public static AttackData Attack(string name) => Duel.Content.Load<AttackData>($"sparring#{name}");
 }

@@ -63,6 +63,70 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Fact]
+    public void AWeaponHandedOverWhileAnotherIsBeingPutAwayIsNotLeftInTheHand()
+    {
+        Fighter.UnEquipWeapon();
+        duel.Play.Wait(0.7f);
+        Fighter.QuickSwitchWeapon(Sparring.Weapon("Cane"));
+        duel.Settle();
+
+        Assert.Null(Fighter.CurrentWeapon);
+        Assert.DoesNotContain(Fighter.attachedWeapons, attached => attached.Owner.IsActive);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWeaponPutAwayAfterAPunchShowsInItsSheathAndHitsNobody(bool isQuick)
+    {
+        var sheathed = Fighter.CurrentWeaponHandler!.unEquipedWeaponModel = duel.Play.World.Create(
+            "Sheathed"
+        );
+        sheathed.IsActive = false;
+        Fighter.CurrentWeaponObject!.Require<BoxCollider>().Size = new Vector3(9);
+        duel.Strike(Sparring.Attack("Swing"));
+        duel.Settle();
+        duel.Strike(Sparring.Attack("One"));
+        duel.Settle();
+        int hits = duel.Hits.Count;
+
+        if (isQuick)
+            Fighter.QuickSwitchWeapon(null);
+        else
+            Fighter.UnEquipWeapon();
+        duel.Settle();
+        duel.Strike(Sparring.Attack("Swing"));
+        duel.Settle();
+
+        Assert.True(sheathed.IsActive);
+        Assert.NotEqual(0, hits);
+        Assert.Equal(hits, duel.Hits.Count);
+    }
+
+    [Fact]
+    public void AModelWhoseMarkerNamesNoWeaponIsStillSpawnedOnlyOnce()
+    {
+        foreach (string name in (string[])["Cane", "Club", "Cane"])
+            Fighter.QuickSwitchWeapon(Sparring.Weapon(name));
+
+        Assert.Equal(2, Fighter.attachedWeapons.Count);
+    }
+
+    [Fact]
+    public void AFighterKilledInMidSwitchPlaysNothingOverItsDeath()
+    {
+        var graph = Fighter.Owner.Require<AnimGraph>();
+        Fighter.EquipWeapon(Sparring.Weapon("Cane"));
+        duel.Play.Wait(0.5f);
+        Fighter.SetState(FighterState.Dead);
+        int nodes = graph.NodeCount;
+
+        duel.Play.Wait(3);
+
+        Assert.Equal(nodes, graph.NodeCount);
+    }
+
+    [Fact]
     public void ATargetInsideTheWeaponsReachIsPushedBack()
     {
         duel.Strike(Sparring.Attack("One"));
@@ -79,6 +143,15 @@ public sealed class WeaponTests : IDisposable
         Assert.Throws<ContentException>(() =>
             TestContent.With(("bad", json.Insert(1, "\"type\": \"WeaponData\","))).Load<WeaponData>("bad")
         );
+
+    [Theory]
+    [InlineData(""" "type": "AttackData", "animationSpeed": 0 """)]
+    [InlineData(""" "type": "AttackData", "counterAttacks": [{}] """)]
+    [InlineData(
+        """ "type": "Template", "template": ["templates/body", "templates/fighter"], "components": { "MeleeFighter": { "maxHealth": 0 } } """
+    )]
+    public void AnAttackOrAFighterThatCouldNotBePlayedIsRefusedAtLoad(string members) =>
+        Assert.Throws<ContentException>(() => TestContent.With(("bad", $"{{{members}}}")).Load<Asset>("bad"));
 
     [Theory]
     [InlineData(true, 9)]

@@ -173,6 +173,39 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void ARetreatFromNobodyEndsAtOnce()
+    {
+        var enemy = fight.Spawn(0, 6, isTurnedAway: true);
+        enemy.ChangeState(EnemyStates.RetreatAfterAttack);
+        fight.Play.Step(2);
+
+        Assert.Equal(EnemyStates.Idle, enemy.CurrentState);
+    }
+
+    [Fact]
+    public void AnEnemyCanJoinTheFightBeforeItsFirstFrame()
+    {
+        var enemy = fight
+            .Play.World.Spawn(TestContent.Game.Load<Template>("templates/enemies#Unarmed"))
+            .Require<EnemyController>();
+        fight.Manager.AddEnemyInRange(enemy);
+
+        Assert.Same(enemy, fight.Manager.GetEnemyToTarget(Directions.Forward));
+    }
+
+    [Fact]
+    public void TheDebugAidsFindTheEnemyThatTheyArePutOn()
+    {
+        var enemy = fight.Spawn(0, 6);
+        var brain = enemy.Owner.Add<EnemyStateDisplayer>();
+        var fighter = enemy.Owner.Add<FighterStateDisplayer>();
+        var distance = enemy.Owner.Add<TargetDistanceVisualizer>();
+        fight.Play.Step();
+
+        Assert.Equal((enemy, enemy.Fighter, enemy), (brain.enemy, fighter.fighter, distance.enemy));
+    }
+
+    [Fact]
     public void RootMotionDoesNotCarryAnEnemyOverADrop()
     {
         var enemy = fight.Spawn(0, 24.6f);

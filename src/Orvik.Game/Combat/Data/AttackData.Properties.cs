@@ -116,4 +116,12 @@ public sealed partial class AttackData
 
     /// <summary>Its reaction ends on the ground, so it can stand in for a death.</summary>
     internal bool LeavesVictimDown => isFinisher || reaction.willBeKnockedDown;
+
+    /// <summary>The counters with the lowest health threshold that still admits so much health, in percent.</summary>
+    internal List<CounterAttack> CountersFor(float health)
+    {
+        var open = counterAttacks.FindAll(each => canBeCountered && each.HealthThresholdForCounter >= health);
+        float? lowest = open.Min(each => (float?)each.HealthThresholdForCounter);
+        return open.FindAll(each => each.HealthThresholdForCounter == lowest);
+    }
 }

@@ -67,6 +67,7 @@ public sealed partial class MeleeFighter
         attackingTarget = target;
         AttackState = AttackStates.Windup;
 
+        // An attack that breaks into a combo may bring a shorter list.
         comboCount %= CurrAttacksList.Count;
         var slot = CurrAttacksList[comboCount];
         CurrAttack = (isChargedInput && slot.CanBeCharged ? slot.ChargedAttack : null) ?? slot.Attack!;

@@ -80,6 +80,7 @@ public sealed partial class MeleeFighter
         if (isCounter)
             return held.CanCounter && (ChooseCounterAttacks(target) || ChooseNothing());
 
+        // A counter press that was dropped must not make this attack wait.
         attackStartDelay = 0;
         if (held.Attacks.Count == 0)
             return CurrAttacksList.Count > 0;
@@ -108,16 +109,7 @@ public sealed partial class MeleeFighter
             return false;
 
         Target = CurrAttacker;
-        if (!incoming.CanBeCountered)
-            return false;
-
-        var options = incoming.CounterAttacks.FindAll(option =>
-            option.HealthThresholdForCounter >= target.HealthPercentage
-        );
-        if (
-            Lowest(options, option => option.HealthThresholdForCounter).GetRandom(World.Chance)
-            is not { } counter
-        )
+        if (incoming.CountersFor(target.HealthPercentage).GetRandom(World.Chance) is not { } counter)
             return false;
         if (target.CheckIfAttackKills(counter.Attack, this) && !counter.Attack.LeavesVictimDown)
             return false;
@@ -208,9 +200,6 @@ public sealed partial class MeleeFighter
         CurrAttacksList = [];
         return false;
     }
-
-    private static List<T> Lowest<T>(List<T> items, Func<T, float> measure) =>
-        items.FindAll(item => measure(item) == items.Min(measure));
 
     private void TauntForMisusedCounter()
     {

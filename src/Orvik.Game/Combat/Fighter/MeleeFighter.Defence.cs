@@ -83,10 +83,10 @@ public sealed partial class MeleeFighter
             yield break;
 
         var clipInfo = BeginEvasion(settings, ref rollDir);
-        var playback = animGraph.CrossFade(clipInfo, clipInfo: clipInfo);
+        animGraph.CrossFade(clipInfo, clipInfo: clipInfo);
         yield return Wait.NextFrame;
 
-        while (!playback.HasReached(RollRecoveryTime))
+        while (!animGraph.LatestPlayback.HasReached(RollRecoveryTime))
         {
             if (!settings.useDifferentClipsForDirections)
                 TurnToward(rollDir, EvasionTurnDegreesPerSecond);

@@ -145,10 +145,7 @@ public sealed partial class MeleeFighter
         rightKneeCollider = On(HumanBone.RightLowerLeg, "RightKneeCollider");
         headCollider = On(HumanBone.Head);
 
-        // A weapon in the hand is never the hand's own hitbox.
         BoxCollider? On(HumanBone bone, string? name = null) =>
-            animator
-                .Bone(bone)
-                ?.FindBelow<BoxCollider>(box => (name is null || box.Name == name) && box != weaponCollider);
+            animator.Bone(bone)?.FindBelow<BoxCollider>(box => name is null || box.Name == name);
     }
 }

@@ -25,13 +25,11 @@ public sealed partial class MeleeFighter
 
         if (reaction?.animationClipInfo is { clip: not null } clipInfo)
         {
-            var playback = animGraph.CrossFade(
-                clipInfo,
-                transitionBack: CurrentHealth > 0,
-                clipInfo: clipInfo
-            );
+            animGraph.CrossFade(clipInfo, transitionBack: CurrentHealth > 0, clipInfo: clipInfo);
+
+            // Hits in quick succession all end with the clip that shows, which is the last one's.
             do yield return Wait.NextFrame;
-            while (!playback.HasReached(ReactionRecoveryTime));
+            while (!animGraph.LatestPlayback.HasReached(ReactionRecoveryTime));
 
             if (!IsDead && reaction.willBeKnockedDown)
                 Run(GoToKnockedDownState(reaction));
@@ -42,7 +40,7 @@ public sealed partial class MeleeFighter
         }
 
         if (--hitCount == 0)
-            FinishReeling(isBlockedReaction);
+            FinishReeling();
         if (willBeDead)
             OnDeath?.Invoke();
     }
@@ -104,15 +102,17 @@ public sealed partial class MeleeFighter
             (capsuleCollider.Axis, capsuleCollider.Centre) = (Axis.Y, colliderOriginalCenter);
     }
 
-    private void FinishReeling(bool wasBlocked)
+    private void FinishReeling()
     {
         OnHitComplete?.Invoke();
 
         // Blocked and unblocked reactions may overlap, so go by the state and not by which one ended last.
         if (IsKnockedDown)
             SetState(FighterState.KnockedDown);
-        else if (State is FighterState.TakingHit or FighterState.TakingBlockedHit)
-            SetState(wasBlocked && isBlocking ? FighterState.Blocking : FighterState.None);
+        else if (State == FighterState.TakingBlockedHit)
+            SetState(isBlocking ? FighterState.Blocking : FighterState.None);
+        else
+            ResetStateToNone(FighterState.TakingHit);
 
         PlayingBlockAnimationEarlier = false;
         if (!IsBusy)

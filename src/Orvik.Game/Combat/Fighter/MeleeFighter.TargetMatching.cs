@@ -134,9 +134,10 @@ public sealed partial class MeleeFighter
 
         // A synced reaction that leaves its victim standing cannot be the one it dies in.
         if (target.CheckIfAttackKills(attack, this) && !attack.LeavesVictimDown)
-            return;
-
-        if (willBeBlocked)
+        {
+            IsInSyncedAnimation = target.IsInSyncedAnimation = false;
+        }
+        else if (willBeBlocked)
         {
             strike.BlockedReactionIsPending = attack.PlaysSyncedBlockedReaction;
         }
@@ -151,7 +152,7 @@ public sealed partial class MeleeFighter
     private void StartDueReactions(Strike strike, MeleeFighter target, float time)
     {
         var attack = strike.Attack;
-        if (strike.SyncedReactionIsPending)
+        if (strike.SyncedReactionIsPending && IsInSyncedAnimation)
         {
             target.StopMovement = true;
             strike.SyncedReactionIsPending = time < attack.SyncStartTime;

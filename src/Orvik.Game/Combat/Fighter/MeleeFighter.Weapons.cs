@@ -47,14 +47,12 @@ public sealed partial class MeleeFighter
         }
 
         if (weaponData != CurrentWeapon)
-        {
-            ShowWeapon(false);
-            (CurrentWeapon, CurrentWeaponObject, weaponCollider) = (weaponData, null, null);
-        }
+            LetGoOfWeapon();
 
         if (weaponData is not null)
         {
             weaponData.InIt();
+            CurrentWeapon = weaponData;
             AnnounceEquip(weaponData, playSwitchingAnimation: false);
             TakeInHand(afterSeconds: 0);
         }
@@ -104,7 +102,7 @@ public sealed partial class MeleeFighter
             )
         );
 
-        (CurrentWeapon, CurrentWeaponObject, weaponCollider) = (null, null, null);
+        LetGoOfWeapon();
         if (!IsBusy)
             OnEndAction?.Invoke();
     }
@@ -122,6 +120,7 @@ public sealed partial class MeleeFighter
         OnStartAction?.Invoke();
         SetState(FighterState.SwitchingWeapon);
 
+        // The dead keep their pose: a clip, a stance or a holding layer would each stand them up again.
         if (playSwitchingAnimation && animation is not null && !IsDead)
             yield return Wait.For(
                 animGraph.CrossFadeAsync(animation, transitionBack: false, transitionOut: transitionOut)
@@ -187,6 +186,13 @@ public sealed partial class MeleeFighter
 
         Run(EnableAndDisableWeapon(true, afterSeconds));
         weaponCollider = CurrentWeaponObject.FindBelow<BoxCollider>();
+    }
+
+    /// <summary>Forgets the weapon. Its object is hidden first, for nothing could hide it afterwards.</summary>
+    private void LetGoOfWeapon()
+    {
+        ShowWeapon(false);
+        (CurrentWeapon, CurrentWeaponObject, weaponCollider) = (null, null, null);
     }
 
     private void ShowWeapon(bool inHand)

@@ -20,6 +20,7 @@ internal sealed class Devices
         keyboard = new Keyboard(switches);
         mouse = new Mouse(feed, switches);
         gamepad = new Gamepad(feed, switches);
+        MouseButtons.Listen();
         if (!mouseIsFinger)
             mouse.Capture();
     }

@@ -6,7 +6,9 @@ namespace Orvik.Desktop.Window;
 /// <summary>The window library takes the process down when it finds no display, so the game asks first.</summary>
 internal static partial class DisplayCheck
 {
-    private const string X11 = "libX11.so.6";
+    public const string X11 = "libX11.so.6";
+    public const string OpenGL = "libGL.so.1";
+
     private const string Advice = "Start the game from a desktop, or play it with --headless --seconds S.";
 
     /// <exception cref="StartupException">No window can be opened.</exception>
@@ -21,8 +23,7 @@ internal static partial class DisplayCheck
 
         // The connection stays open: a server that loses its last client resets, and turns the window away meanwhile.
         bool canDraw =
-            XQueryExtension(display, "GLX", out _, out _, out _) != 0
-            && NativeLibrary.TryLoad("libGL.so.1", out _);
+            XQueryExtension(display, "GLX", out _, out _, out _) != 0 && NativeLibrary.TryLoad(OpenGL, out _);
         if (!canDraw)
             throw new StartupException($"the display has no OpenGL. {Advice}");
     }

@@ -11,15 +11,8 @@ internal sealed class Mouse(InputFeed feed, Switches switches)
 
     private const int FingerId = 0;
 
-    private static readonly (MouseButton Native, Key Key)[] Buttons =
-    [
-        (MouseButton.Left, Key.MouseLeft),
-        (MouseButton.Right, Key.MouseRight),
-        (MouseButton.Middle, Key.MouseMiddle),
-    ];
-
     private bool isCaptured;
-    private bool isCapturingClick;
+    private bool isFingerDown;
     private int settlingPolls;
 
     public void Capture()
@@ -33,18 +26,19 @@ internal sealed class Mouse(InputFeed feed, Switches switches)
     {
         if (isCaptured)
             Raylib.EnableCursor();
-        isCaptured = false;
+        isCaptured = isFingerDown = false;
     }
 
     public void Poll()
     {
         // The click that brings the player back into the game is not an attack.
-        isCapturingClick = (isCapturingClick || !isCaptured) && Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (isCapturingClick && !isCaptured)
-            Capture();
-
-        foreach (var (native, key) in Buttons)
-            switches.Set(key, isCaptured && !isCapturingClick && Raylib.IsMouseButtonDown(native));
+        for (var changes = MouseButtons.Poll(); changes.TryDequeue(out var change); )
+        {
+            if (isCaptured || !change.IsDown)
+                switches.Set(change.Key, change.IsDown);
+            else if (change.Key == Key.MouseLeft)
+                Capture();
+        }
 
         if (settlingPolls > 0)
             settlingPolls--;
@@ -54,7 +48,18 @@ internal sealed class Mouse(InputFeed feed, Switches switches)
 
     public void PollAsFinger()
     {
-        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        for (var changes = MouseButtons.Poll(); changes.TryDequeue(out var change); )
+        {
+            if (change.Key == Key.MouseLeft)
+                SetFinger(change.IsDown);
+        }
+        SetFinger(isFingerDown);
+    }
+
+    private void SetFinger(bool isDown)
+    {
+        isFingerDown = isDown;
+        if (isDown)
             feed.PlaceFinger(
                 FingerId,
                 new Vector2(Raylib.GetMouseX(), Raylib.GetScreenHeight() - Raylib.GetMouseY())

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace Orvik.Desktop.Launch;
 
@@ -29,17 +30,17 @@ internal sealed class CommandLine
         content = Add<string>("--content", "DIR", "Read the content from this folder.");
         touch = Add<bool>("--touch", null, "Let the mouse stand in for a finger.");
         headless = Add<bool>("--headless", null, "Play without a window. Needs --seconds.");
-        seconds = Add<double?>(
+        seconds = AddNumber<double>(
             "--seconds",
             "S",
             "End after this much unscaled time, in frames of one length and without waiting."
         );
-        fps = Add<int?>(
+        fps = AddNumber<int>(
             "--fps",
             "N",
             "Frames a second: exactly so many with --seconds (default 60), else at most."
         );
-        seed = Add<long?>("--seed", "N", "Seed every random number. With --seconds the default is 0.");
+        seed = AddNumber<long>("--seed", "N", "Seed every random number. With --seconds the default is 0.");
         input = Add<string>("--input", "FILE", "Play the key presses and mouse movements in this file.");
         trace = Add<string>("--trace", "FILE", "Write one line of JSON a frame to this file.");
         screenshot = Add<string>("--screenshot", "FILE", "Save the last frame as a PNG picture.");
@@ -88,6 +89,23 @@ internal sealed class CommandLine
                 "--screenshot needs a window; leave out --headless.",
             _ => null,
         };
+
+    // The library's own complaint names a .NET type, and it reads numbers by the machine's language.
+    private Option<T?> AddNumber<T>(string name, string valueName, string description)
+        where T : struct, INumber<T>
+    {
+        var option = Add<T?>(name, valueName, description);
+        option.CustomParser = given =>
+        {
+            string text = given.Tokens[0].Value;
+            if (T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number))
+                return number;
+
+            given.AddError($"'{text}' is not a number that {name} can take.");
+            return null;
+        };
+        return option;
+    }
 
     private Option<T> Add<T>(string name, string? valueName, string description)
     {

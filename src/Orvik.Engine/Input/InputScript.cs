@@ -11,6 +11,9 @@ public sealed class InputScript
 {
     private const string DigitPrefix = "Digit";
 
+    /// <summary>Far more than a hand can do in a frame, and far too little to overflow the camera's angles.</summary>
+    private const int MostPixels = 100_000;
+
     private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
         .Where(key => key != Key.None)
         .ToDictionary(key => key.ToString().Replace(DigitPrefix, ""), StringComparer.OrdinalIgnoreCase);
@@ -47,6 +50,8 @@ public sealed class InputScript
                 return new(seconds, words[1] == "down" ? feed => feed.Press(key) : feed => feed.Release(key));
             case [_, "look", var x, var y]:
                 var pixels = new Vector2(Number(x, place), Number(y, place));
+                if (pixels.Length() > MostPixels)
+                    throw new ContentException($"a look cannot be longer than {MostPixels} pixels", place);
                 return new(seconds, feed => feed.MoveMouse(pixels));
             default:
                 throw new ContentException(

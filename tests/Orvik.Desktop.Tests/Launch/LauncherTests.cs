@@ -25,7 +25,9 @@ public sealed class LauncherTests : IDisposable
 
     [Theory]
     [InlineData("--headless --seconds 1 --fast", "--fast")]
-    [InlineData("--headless --seconds soon", "soon")]
+    [InlineData("--headless --seconds soon", "'soon' is not a number")]
+    [InlineData("--headless --seconds 1 --fps 59.5", "'59.5' is not a number")]
+    [InlineData("--headless --seconds", "--seconds")]
     [InlineData("--headless --seconds -1", "--seconds")]
     [InlineData("--headless --seconds NaN", "--seconds")]
     [InlineData("--headless --seconds 1 --fps 0", "--fps")]
@@ -52,10 +54,12 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("scenes/demo.json:2", log.ToString());
     }
 
-    [Fact]
-    public void ABadInputFileIsRefusedWithItsLine()
+    [Theory]
+    [InlineData("1 hop")]
+    [InlineData("1 look 3e38 0")]
+    public void ABadInputFileIsRefusedWithItsLine(string line)
     {
-        string input = Write("keys.txt", "0 down W\n1 hop");
+        string input = Write("keys.txt", $"0 down W\n{line}");
         AssertRefused(Run("--headless", "--seconds", "1", "--input", input), "keys.txt:2");
     }
 

@@ -11,7 +11,7 @@ internal sealed class Play : IDisposable
           { "name": "Floor", "position": [0, -0.5, 0], "components": { "BoxCollider": { "size": [200, 1, 200] } } },
           { "name": "Player", "template": "templates/runner" },
           { "name": "Camera", "template": "templates/camera", "components": {
-            "CameraController": { "followTarget": "Player", "advancedCameraRotation": false, "rotationX": 0 } } },
+            "CameraController": { "followTarget": "Player", "advancedCameraRotation": false } } },
           { "name": "Touch", "template": "ui/touch", "children": [
             { "name": "Area", "components": { "MobileCameraInputController": { "locomotionInput": "Player" } } } ] }
         ] }

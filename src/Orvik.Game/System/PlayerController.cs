@@ -66,7 +66,7 @@ public sealed partial class PlayerController : Behaviour, IRootMotionListener
     protected override void OnCreate()
     {
         player = Owner.Require<ICharacter>();
-        cameraGameObject = MainCameraObject();
+        cameraGameObject = World.MainCamera!.Owner;
         animator = player.Animator;
         foreach (var system in managedScripts)
             system?.HandleAwake();
@@ -98,9 +98,4 @@ public sealed partial class PlayerController : Behaviour, IRootMotionListener
                 step(system);
         }
     }
-
-    // The host is created before a camera of the same scene has switched itself on.
-    private SceneObject MainCameraObject() =>
-        (World.MainCamera ?? World.FindAll<Camera>().Find(camera => camera.Enabled))?.Owner
-        ?? throw new InvalidOperationException("The scene has no camera.");
 }

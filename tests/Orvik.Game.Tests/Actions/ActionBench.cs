@@ -48,6 +48,8 @@ internal sealed class ActionBench : IDisposable
                   "text": { "type": "String", "value": "untouched" },
                   "text2": { "type": "String", "value": "untouched" },
                   "vector": { "type": "Vector3", "value": [9, 9, 9] },
+                  "no": { "type": "Bool", "value": false },
+                  "part": { "type": "Entity" },
                   "flat": { "type": "Vector2" },
                   "found": { "type": "SceneObject", "value": "Self" }
                 },

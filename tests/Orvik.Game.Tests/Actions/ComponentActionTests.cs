@@ -43,6 +43,11 @@ public class ComponentActionTests
     [Theory]
     [InlineData("", LogLevel.Warning, "Component reference is null.")]
     [InlineData(
+        """ "component": { "variable": "part" } """,
+        LogLevel.Warning,
+        "Component reference is null."
+    )]
+    [InlineData(
         """ "component": ":CanvasRect" """,
         LogLevel.Error,
         "Component is not a Behaviour and cannot be toggled."
@@ -62,6 +67,7 @@ public class ComponentActionTests
     }
 
     [Theory]
+    [InlineData(25, 0.25f, 1, "100%")]
     [InlineData(50, 0.5f, 0.5f, "50%")]
     [InlineData(250, 1, 0.25f, "25%")]
     [InlineData(-5, 0, 0, "0%")]
@@ -75,7 +81,7 @@ public class ComponentActionTests
         using var bench = new ActionBench(
             $$"""{ "type": "UpdateGaugeStripByIndex", "statusIndex": 0.25, "statusValue": {{value}} }""",
             components: """
-            "CanvasImage": {}, "CanvasText": {},
+            "CanvasImage": {}, "CanvasText": { "text": "?" },
             "StatusBar": { "barName": "Bar", "statuses": [{ "name": "First", "bar": ".", "label": "." }, { "name": "Second" }] }
             """
         ).Stepped();

@@ -35,7 +35,7 @@ public class StringActionTests
     [Theory]
     [InlineData(""" "sourceString": "Banana", "targetLetter": "An" """, 3)]
     [InlineData(""" "sourceString": "Banana", "targetLetter": "b" """, 1)]
-    [InlineData(""" "sourceString": "Banana", "targetLetter": "A", "ignoreCase": false """, 0)]
+    [InlineData(""" "sourceString": "Banana", "targetLetter": "A", "ignoreCase": { "variable": "no" } """, 0)]
     [InlineData(""" "sourceString": "Banana", "targetLetter": "" """, 0)]
     [InlineData(""" "targetLetter": "a" """, 0)]
     public void TheFirstLetterGivenIsCounted(string settings, int expected)

@@ -65,6 +65,16 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void AWallStillCountsWhileTheCameraIsOnItsWayInToNearerSettings()
+    {
+        play.Block(new(-3, 0, -5), new(-2, 4, 5));
+        camera.SetCustomCameraState(new CameraSettings { distance = 1 });
+        play.FaceCamera(90);
+        play.Step();
+        Assert.True(play.Camera.Position.X > -2);
+    }
+
+    [Fact]
     public void ADistanceOfNothingPutsTheCameraAtTheFocus()
     {
         camera.defaultSettings.distance = 0;
@@ -116,6 +126,16 @@ public sealed class CameraTests : IDisposable
         play.Step();
         Assert.InRange(Vector3.Distance(rest, play.Camera.Position), 0.001f, 0.2f * 0.6f);
         play.Wait(3);
+        Near.Equal(rest, play.Camera.Position);
+    }
+
+    [Fact]
+    public void AShakeDoesNotCarryTheCameraOffWhileTimeStandsStill()
+    {
+        var rest = play.Camera.Position;
+        play.World.Clock.Scale = 0;
+        play.Host.OnStartCameraShake!(0.2f, 2);
+        play.Wait(1);
         Near.Equal(rest, play.Camera.Position);
     }
 

@@ -57,8 +57,10 @@ public sealed class FootstepTests : IDisposable
         floor.Tag = "NarrowBeam";
         floor.Add<MeshView>(view => view.Material = material);
         var sounds = effects.footStepSounds;
-        effects.overrideType = by;
-        effects.overrideStepEffects =
+        var walker = play.World.Create("Walker").Add<FootStepEffects>();
+        walker.footStepParticles = effects.footStepParticles;
+        walker.overrideType = by;
+        walker.overrideStepEffects =
         [
             new()
             {
@@ -87,9 +89,10 @@ public sealed class FootstepTests : IDisposable
             },
         ];
 
-        effects.OnFootLand(
-            play.Player,
-            new FloorStepData(play.Player, effects, floor, floor.Require<Collider>())
+        play.Step();
+        walker.OnFootLand(
+            walker.Owner,
+            new FloorStepData(walker.Owner, walker, floor, floor.Require<Collider>())
         );
 
         Assert.Same(sounds[expectedIndex], Assert.Single(Sounds).Sound);

@@ -25,6 +25,20 @@ public sealed class LedgeAndBeamTests : IDisposable
         Assert.Equal(slides, play.Player.Position.Z > 6);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HeldAtALedgeWithGroundToOneSideTheCharacterMayBeKeptFromTurning(bool preventLedgeRotation)
+    {
+        play.Block(new(-5, 0, -5), new(5, Top, 0));
+        play.Block(new(0.15f, 0, 0), new(0.3f, Top, 0.21f));
+        play.Locomotion.preventLedgeRotation = preventLedgeRotation;
+        play.Player.Position = new Vector3(0, Top, 0);
+
+        var guarded = play.Locomotion.LedgeMovement(Directions.Forward, Directions.Forward);
+        Assert.Equal((preventLedgeRotation ? Vector3.Zero : Directions.Forward, Vector3.Zero), guarded);
+    }
+
     [Fact]
     public void ARailAtTheEdgePreventsTheDrop()
     {

@@ -46,6 +46,41 @@ public sealed class MovementTests : IDisposable
         Assert.Equal(4.5f, play.Speed, 2);
     }
 
+    [Fact]
+    public void ARunningSpeedOfNothingLeavesTheAnimatorStandingAndAbleToRunAgain()
+    {
+        play.Locomotion.ChangeMoveSpeed(0, 0, 0);
+        play.Hold(Key.W, Key.D);
+        play.Wait(0.5f);
+        Assert.Equal(0, play.Locomotion.MoveAmount);
+        play.Locomotion.ResetMoveSpeed();
+        play.Wait(2);
+        Assert.Equal(1, play.Locomotion.MoveAmount, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false, 45)]
+    [InlineData(true, 90)]
+    public void PushedAlongAWallTheCharacterFacesThePushOrTheWayItGoes(bool preventWallSlide, float yaw)
+    {
+        play.Locomotion.preventWallSlide = preventWallSlide;
+        play.Block(new(-5, 0, 1), new(50, 3, 2));
+        play.Hold(Key.W, Key.D);
+        play.Wait(2);
+        Assert.Equal(yaw, play.Player.Rotation.ToEuler().Y, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 70)]
+    public void AStandingCharacterTurnsWithTheViewOnlyIfItIsSetTo(bool facesCamera, float yaw)
+    {
+        play.Locomotion.faceCameraForwardWhenIdle = facesCamera;
+        play.FaceCamera(70);
+        play.Wait(1);
+        Assert.Equal(yaw, play.Player.Rotation.ToEuler().Y, 0.1f);
+    }
+
     [Theory]
     [InlineData(Key.D, Key.None, 0)]
     [InlineData(Key.D, Key.W, 8.9f)]

@@ -10,6 +10,8 @@ public sealed class LocomotionInputTests
         using var play = Play.Sandbox();
         var sampler = play.Player.Require<LocomotionInputManager>();
         var releases = new List<float>();
+        int presses = 0;
+        sampler.OnInteractionPressed += () => presses++;
         sampler.OnInteractionReleased += releases.Add;
 
         play.Hold(key);
@@ -22,6 +24,7 @@ public sealed class LocomotionInputTests
         play.Release(key);
         play.Step(2);
         Assert.Equal(0, sampler.InteractionButtonHoldTime);
+        Assert.Equal(1, presses);
         Assert.Equal(0.5f, Assert.Single(releases), 3);
     }
 

@@ -19,6 +19,21 @@ public class ExhibitTests
         );
     }
 
+    [Fact]
+    public void TheSceneUsesEverySceneScript()
+    {
+        using var play = new Play("scripting");
+        var used = play.World.Roots.SelectMany(
+            root => root.FindAllBelow<Behaviour>(),
+            (_, script) => script.GetType()
+        );
+        var scripts = typeof(Cat)
+            .Assembly.GetTypes()
+            .Where(type => type.Namespace is null && type.IsSubclassOf(typeof(Behaviour)));
+
+        Assert.Empty(scripts.Except(used));
+    }
+
     [Theory]
     [InlineData(20)]
     [InlineData(144)]

@@ -91,6 +91,28 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal(others, play.World.RoutineCount);
     }
 
+    [Fact]
+    public void OnlyARealChangeOfStateIsAnnouncedAndOnlyToTheFirstSystemThatStandsForIt()
+    {
+        var (first, second) = (Add(SystemState.Parkour), Add(SystemState.Parkour));
+        second.Tell = what => calls.Add($"second {what}");
+        Assert.Equal(["Parkour state entered"], CallsOf(() => Host.SetSystemState(SystemState.Parkour)));
+        Assert.Empty(CallsOf(Host.PreviousState));
+        Assert.Equal(SystemState.Locomotion, Host.CurrentSystemState);
+
+        Host.Unregister(first);
+        Assert.Equal(["second state entered"], CallsOf(() => Host.SetSystemState(SystemState.Parkour)));
+        Assert.Empty(CallsOf(() => Host.SetSystemState(SystemState.Parkour)));
+        Assert.Equal(SystemState.Parkour, Host.PreviousSystemState);
+    }
+
+    [Theory]
+    [InlineData(nameof(SystemBase.HandleUpdate), false)]
+    [InlineData(nameof(SystemBase.Run), true)]
+    [InlineData("Fly", false)]
+    public void OnlyWhatTheSystemBaseInheritsCountsAsOverridden(string method, bool expected) =>
+        Assert.Equal(expected, play.Locomotion.HasOverrided(method));
+
     private List<string> CallsOf(Action act)
     {
         calls.Clear();

@@ -5,6 +5,8 @@ namespace Orvik.Engine.Kits.StatusBars;
 /// <summary>One quantity of a <see cref="StatusBar"/> and the canvas elements that show it.</summary>
 public sealed class Status
 {
+    private int? shownPercentage;
+
     public required string Name { get; init; }
 
     /// <summary>Filled by the share that is left.</summary>
@@ -21,12 +23,12 @@ public sealed class Status
 
     internal void Set(float current, float maximum)
     {
-        int shown = Percentage;
         (Current, Maximum) = (current, maximum);
         Bar?.Fill = Share;
-        if (Label is not null && (Percentage != shown || Label.Text.Length == 0))
-            Label.Text = $"{Percentage}%";
-    }
 
-    private int Percentage => (int)MathF.Round(Share * 100);
+        int percentage = (int)MathF.Round(Share * 100);
+        if (percentage != shownPercentage)
+            Label?.Text = $"{percentage}%";
+        shownPercentage = percentage;
+    }
 }

@@ -18,9 +18,8 @@ public sealed partial class CameraController
     [Hint("If turned on, the camera will rotate when the player moves sideways.")]
     public bool advancedCameraRotation = true;
 
-    [Stored, Hint("The pitch at which a scene opens; positive looks down.")]
+    // Pitch and yaw of the orbit, in degrees.
     private float rotationX;
-
     private float rotationY;
 
     /// <summary>The yaw that the drift is heading for.</summary>

@@ -44,8 +44,10 @@ public sealed partial class CameraController : Behaviour
 
     private Vector3 currentFollowPos;
     private Vector3 followSmoothVel;
+    private Vector3 targetFramingOffset;
     private Vector3 currFramingOffset;
     private Vector3 framingSmoothVel;
+    private float targetDistance;
     private float currDistance;
     private float distSmoothVel;
 
@@ -114,9 +116,10 @@ public sealed partial class CameraController : Behaviour
     /// <summary>The point to look at. The forward offset grows with the pitch, to show what lies ahead from above.</summary>
     private Vector3 Frame(Quaternion orientation)
     {
+        targetFramingOffset = settings.framingOffset;
         currFramingOffset = Smoothing.Spring(
             currFramingOffset,
-            settings.framingOffset,
+            targetFramingOffset,
             ref framingSmoothVel,
             framingSmoothTime,
             DeltaTime
@@ -128,7 +131,7 @@ public sealed partial class CameraController : Behaviour
 
     private void ChooseDistance(Vector3 focus, Quaternion orientation)
     {
-        float targetDistance = settings.distance;
+        targetDistance = settings.distance;
         float smoothTime = distanceSmoothTime;
         if (settings.enableCameraCollisions)
         {

@@ -27,7 +27,8 @@ public sealed class FloorStepData
         if (onlyTakeTag)
             return;
 
-        if (groundTransform.Find<MeshView>()?.Material is { } material)
+        var renderer = groundTransform.Find<MeshView>();
+        if (renderer?.Material is { } material)
         {
             materialName = material.Name.ToLowerInvariant();
             textureName = material.Texture?.Name ?? "";

@@ -60,6 +60,10 @@ public sealed class FootStepEffects : Behaviour
         int feet = World.Settings.LayerNamed(FootTrigger.LayerName);
         for (int layer = 0; layer < LayerMask.LayerCount; layer++)
             World.Physics.SetLayersTouch(feet, layer, groundLayer.Contains(layer));
+
+        // Surfaces report their material in lower case.
+        foreach (var entry in overrideStepEffects)
+            entry.MaterialName = entry.MaterialName?.ToLowerInvariant();
     }
 
     private OverrideStepEffects? OverrideFor(FloorStepData floor)

@@ -25,14 +25,11 @@ public sealed class OverrideStepEffects
         set => textureName?.Name = value ?? "";
     }
 
-    // Materials are shared between worlds, so their case is ignored here and their names are left as they are.
     internal bool Matches(FloorStepData floor, StepEffectsOverrideType by) =>
         by switch
         {
-            StepEffectsOverrideType.MaterialName => MaterialName?.Equals(
-                floor.materialName,
-                StringComparison.OrdinalIgnoreCase
-            ) == true,
+            StepEffectsOverrideType.MaterialName => materialName is not null
+                && MaterialName == floor.materialName,
             StepEffectsOverrideType.TextureName => textureName is not null
                 && TextureName == floor.textureName,
             _ => tag == floor.tag,

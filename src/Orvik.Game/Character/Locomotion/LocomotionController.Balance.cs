@@ -59,9 +59,9 @@ public sealed partial class LocomotionController
 
     private void HandleBalanceOnNarrowBeam()
     {
+        var halfHeight = Directions.Up * FeelerHalfHeight;
         int alongside = GroundAt(Owner.Right) + GroundAt(-Owner.Right);
         int inLine = GroundAt(Owner.Forward) + GroundAt(-Owner.Forward);
-        var halfHeight = Directions.Up * FeelerHalfHeight;
         bool isOverGap =
             inLine > 0
             && !Physics.CastLine(
@@ -78,10 +78,8 @@ public sealed partial class LocomotionController
         int GroundAt(Vector3 direction)
         {
             var point = Owner.Position + direction * FeelerSpread;
-            var reach = Directions.Up * FeelerHalfHeight;
-            return Physics.Overlaps(Convex.Capsule(point + reach, point - reach, FeelerRadius), groundLayer)
-                ? 1
-                : 0;
+            var feeler = Convex.Capsule(point + halfHeight, point - halfHeight, FeelerRadius);
+            return Physics.Overlaps(feeler, groundLayer) ? 1 : 0;
         }
     }
 

@@ -33,10 +33,12 @@ public sealed partial class LocomotionController
         animator.FadeTo("Vertical Jump", 0.2f);
         yield return Wait.Seconds(JumpCrouchSeconds);
 
-        var characterVelocity = characterController.Velocity with { Y = TakeOffSpeed };
+        float velocityY = TakeOffSpeed;
+        var characterVelocity = characterController.Velocity;
         while (!isGrounded)
         {
-            characterVelocity = AirStep(characterVelocity);
+            velocityY -= FallAcceleration * DeltaTime;
+            characterVelocity = AirStep(characterVelocity, velocityY);
             yield return Wait.NextFrame;
             if (!IsLocomotionsTurn)
                 yield break;
@@ -67,10 +69,9 @@ public sealed partial class LocomotionController
             Run(HandleVerticalJump());
     }
 
-    private Vector3 AirStep(Vector3 characterVelocity)
+    private Vector3 AirStep(Vector3 characterVelocity, float velocityY)
     {
         playerController.IsInAir = true;
-        float velocityY = characterVelocity.Y - FallAcceleration * DeltaTime;
         var steered = (moveDir * jumpMoveSpeed) with { Y = characterController.Velocity.Y };
         characterVelocity = characterVelocity.Approach(steered, jumpMoveAcceleration * DeltaTime) with
         {

@@ -44,6 +44,7 @@ public sealed class CameraTests : IDisposable
         play.Wait(1.5f);
         Assert.Equal(camera.defaultSettings.distance, Distance, 0.02f);
 
+        camera.defaultSettings.minDistanceFromTarget = 0.2f;
         play.Block(new(-3, 1.3f, -5), new(-0.1f, 1.6f, 5));
         play.Locomotion.PreventAllSystems = true;
         play.Step();

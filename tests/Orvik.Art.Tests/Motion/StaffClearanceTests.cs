@@ -33,7 +33,7 @@ public class StaffClearanceTests
     [InlineData("clips/beam")]
     [InlineData("clips/turns")]
     [InlineData("clips/counters")]
-    public void The_staff_stays_out_of_its_bearer_and_the_floor(string folder)
+    public void TheStaffStaysOutOfItsBearerAndTheFloor(string folder)
     {
         var paths = TestContent.Game.Paths(folder).ToList();
         Assert.NotEmpty(paths);

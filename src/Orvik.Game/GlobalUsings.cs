@@ -2,6 +2,7 @@ global using Orvik_CombatSystem;
 global using Orvik_ThirdPerson;
 global using Orvik.Engine.Animation;
 global using Orvik.Engine.Input;
+global using Orvik.Engine.Input.Actions;
 global using Orvik.Engine.Kits.Creatures;
 global using Orvik.Engine.Kits.Machines;
 global using Orvik.Engine.Kits.StatusBars;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 
 namespace Orvik.Engine.Content;
 
@@ -42,6 +43,18 @@ public sealed class ContentLibrary
             var node = index.Find(path, null);
             return (T)Checked(Build(node, typeof(Asset), AssetIndex.NameOf(node)), typeof(T), node);
         }
+    }
+
+    /// <summary>Reads an asset from a text that refers to no file. Messages call the text by the name given.</summary>
+    public static T Parse<T>(string text, string name)
+        where T : Asset
+    {
+        var file = new ContentFile(name, Encoding.UTF8.GetBytes(text));
+        return (T)Checked(
+            new ContentLibrary(new NoFiles()).Build(file.Root, typeof(T), name),
+            typeof(T),
+            file.Root
+        );
     }
 
     /// <summary>The path of every asset in the files whose own path starts with the prefix.</summary>
@@ -121,5 +134,12 @@ public sealed class ContentLibrary
         else
             reader.FillRecord(asset, members, null);
         return asset;
+    }
+
+    private sealed class NoFiles : IContentSource
+    {
+        public IEnumerable<string> Files => [];
+
+        public byte[]? Read(string file) => null;
     }
 }

@@ -68,6 +68,19 @@ public sealed class PolledInput
 
     internal bool AnyHeld(Key[] keys) => AnyIn(held, keys);
 
+    internal bool AnyPressed(Key[] keys) => AnyIn(pressed, keys);
+
+    /// <summary>Whether one of them has stayed down since the frame before.</summary>
+    internal bool AnyHeldAllAlong(Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (held.Contains(key) && !pressed.Contains(key))
+                return true;
+        }
+        return false;
+    }
+
     internal void BeginFrame(float realSeconds)
     {
         scriptSeconds += realSeconds;

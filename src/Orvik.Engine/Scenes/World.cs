@@ -32,6 +32,7 @@ public sealed partial class World : IDisposable
         Clock.BeginFrame(realSeconds);
         Input.BeginFrame(realSeconds);
         Steps.RunFirstFrames();
+        ActionsDue?.Invoke();
 
         while (Clock.NextPhysicsStep())
         {

@@ -1,0 +1,9 @@
+namespace Orvik.Engine.Input.Actions;
+
+public enum Device
+{
+    Keyboard,
+    Mouse,
+    Gamepad,
+    Touchscreen,
+}

@@ -1,0 +1,173 @@
+using Drusk.StrideKit.Samples.InputSystem;
+
+namespace Drusk.StrideKit.Samples;
+
+/// <summary>
+/// Orbits the sample character. Aiming brings it in over the shoulder; a lock-on turns it to the target and
+/// steps it aside, so that the character does not hide what it circles.
+/// </summary>
+[ExecutionOrder(AfterCharacter)]
+public sealed class SampleCameraController : Behaviour
+{
+    private const int AfterCharacter = 1;
+
+    private const float FollowSeconds = 0.1f;
+    private const float ReframeSeconds = 0.25f;
+
+    /// <summary>Metres that the lens keeps from the scenery.</summary>
+    private const float Clearance = 0.2f;
+
+    /// <summary>Metres above the pivot.</summary>
+    private const float LowRoofHeight = 1;
+
+    /// <summary>The share of its distance that the camera must win by coming down to the pivot's level.</summary>
+    private const float DuckingGain = 0.25f;
+
+    // A locked view swings at this many degrees a second, and at this many more for each degree still to go.
+    private const float LockTurnSpeed = 120;
+    private const float LockTurnGain = 7;
+
+    /// <summary>Metres. A target nearer than this, as when it is jumped over, has no bearing worth following.</summary>
+    private const float LeastLockDistance = 0.6f;
+
+    /// <summary>The share of a locked target's elevation that the view follows.</summary>
+    private const float LockPitchShare = 0.5f;
+
+    [Stored, Hint("Degrees for each pixel of look input. A negative value inverts that axis.")]
+    private Vector2 _sensitivity = new(0.15f);
+
+    [Stored, Hint("The least and the most degrees of pitch; positive looks down.")]
+    private Vector2 _pitchLimits = new(-45, 65);
+
+    [Stored, Hint("Degrees of pitch at the start, and toward a locked target on level ground.")]
+    private float _restingPitch = 10;
+
+    [Stored, Hint("Metres from the top of the character's capsule: to the right, up and back.")]
+    private Vector3 _freeFraming = new(0, -0.3f, 3.7f);
+
+    [Stored]
+    private Vector3 _aimFraming = new(0.6f, -0.3f, 2);
+
+    [Stored]
+    private Vector3 _lockFraming = new(0.9f, -0.3f, 3.9f);
+
+    [Stored]
+    private LayerMask _collisionLayers = LayerMask.Default;
+
+    private SceneObject? _lockPoint;
+    private bool _isAiming;
+    private float _yaw;
+    private float _pitch;
+    private Vector3 _pivot;
+    private Vector3 _pivotVelocity;
+    private Vector3 _framing;
+    private Vector3 _framingVelocity;
+    private float _duck;
+    private float _duckVelocity;
+    private float _reach = 1;
+    private float _reachVelocity;
+
+    public required CapsuleMover Character { get; init; }
+    public required InputReader Reader { get; init; }
+
+    private SceneObject Lens => World.MainCamera?.Owner ?? Owner;
+
+    private Vector3 WantedFraming =>
+        _isAiming ? _aimFraming
+        : _lockPoint is null ? _freeFraming
+        : _lockFraming;
+
+    private Vector3 WantedPivot => Character.Owner.Position + Directions.Up * (Character.Height + _framing.Y);
+
+    public Vector3 GetCameraPosition() => Lens.Position;
+
+    public Vector3 GetCameraForward() => Lens.Forward;
+
+    public Vector3 GetCameraForwardZeroedYNormalised() => Lens.Forward.Flat().Direction();
+
+    public Vector3 GetCameraRightZeroedYNormalised() => Lens.Right.Flat().Direction();
+
+    /// <summary>Degrees of pitch from 0 to 360: 30 looks down, and 330 up.</summary>
+    public float GetCameraTiltX() => Lens.Rotation.ToEuler().X;
+
+    /// <summary>Keeps a point in view, or hands the view back to the player where it then is.</summary>
+    public void LockOn(bool enable, SceneObject point) => _lockPoint = enable ? point : null;
+
+    protected override void OnFirstFrame()
+    {
+        Reader.onAimActivated += () => _isAiming = true;
+        Reader.onAimDeactivated += () => _isAiming = false;
+
+        (_yaw, _pitch) = (Character.Owner.Rotation.ToEuler().Y, _restingPitch);
+        _framing = WantedFraming;
+        _pivot = WantedPivot;
+        PlaceLens();
+    }
+
+    // The lock point hangs on the character, so it must be read before a turning clip swings it off the target.
+    protected override void OnFrame()
+    {
+        if (_lockPoint is null)
+            Orbit(Reader.LookMovement * _sensitivity);
+        else
+            TurnToward(_lockPoint.Position - Character.Owner.Position);
+        _pitch = Math.Clamp(_pitch, _pitchLimits.X, _pitchLimits.Y);
+    }
+
+    protected override void OnLateFrame()
+    {
+        _framing = Smoothing.Spring(_framing, WantedFraming, ref _framingVelocity, ReframeSeconds, DeltaTime);
+        _pivot = Smoothing.Spring(_pivot, WantedPivot, ref _pivotVelocity, FollowSeconds, DeltaTime);
+        PlaceLens();
+    }
+
+    private void Orbit(Vector2 degrees) =>
+        (_yaw, _pitch) = (Angles.Wrap(_yaw + degrees.X), _pitch - degrees.Y);
+
+    // It catches up exactly. A view that lagged would send a circling character off on a spiral.
+    private void TurnToward(Vector3 target)
+    {
+        if (target.Flat().Length() < LeastLockDistance)
+            return;
+
+        var goal = Rotations.Facing(target).ToEuler();
+        float gap = Angles.Difference(_yaw, goal.Y);
+        float step = (LockTurnSpeed + LockTurnGain * MathF.Abs(gap)) * DeltaTime;
+        _yaw = Angles.Wrap(_yaw + Scalars.Approach(0, gap, step));
+
+        float pitch = _restingPitch + Angles.Difference(0, goal.X) * LockPitchShare;
+        _pitch = Scalars.Mix(_pitch, pitch, DeltaTime / ReframeSeconds);
+    }
+
+    private void PlaceLens()
+    {
+        // Under a low roof it is better to come down than to come close.
+        bool shouldDuck = _pitch > 0 && (HasLowRoof() || FreeShareAt(0) > FreeShareAt(_pitch) + DuckingGain);
+        _duck = Smoothing.Spring(_duck, shouldDuck ? 1 : 0, ref _duckVelocity, ReframeSeconds, DeltaTime);
+        float pitch = _pitch * (1 - _duck);
+
+        // In at once, so that no wall is ever seen from inside, and out again gently.
+        float free = FreeShareAt(pitch);
+        _reach = MathF.Min(
+            free,
+            Smoothing.Spring(_reach, free, ref _reachVelocity, ReframeSeconds, DeltaTime)
+        );
+
+        Owner.Position = _pivot + BoomAt(pitch) * _reach;
+        Owner.Rotation = Rotations.FromEuler(pitch, _yaw);
+    }
+
+    private bool HasLowRoof() =>
+        World.Physics.CastRay(_pivot, Directions.Up, LowRoofHeight, _collisionLayers, out _);
+
+    private Vector3 BoomAt(float pitch) =>
+        Rotations.FromEuler(pitch, _yaw).Rotate(new Vector3(_framing.X, 0, -_framing.Z));
+
+    private float FreeShareAt(float pitch)
+    {
+        var boom = BoomAt(pitch);
+        return World.Physics.CastSphere(_pivot, Clearance, boom, boom.Length(), _collisionLayers, out var hit)
+            ? hit.Distance / boom.Length()
+            : 1;
+    }
+}

@@ -60,11 +60,11 @@ public sealed class ActionSetTests : IDisposable
     [InlineData("+W | | +D | -W | -D", "started 0,1 | | 1,1 | 1,0 | canceled")]
     [InlineData("+W | +S | -W", "started 0,1 | canceled | started 0,-1")]
     [InlineData("+D -D |", "started 1,0 | canceled")]
-    public void Keys_start_perform_and_cancel_their_actions_frame_by_frame(string frames, string expected) =>
+    public void KeysStartPerformAndCancelTheirActionsFrameByFrame(string frames, string expected) =>
         Assert.Equal(expected.Split('|', StringSplitOptions.TrimEntries), frames.Split('|').Select(Frame));
 
     [Fact]
-    public void The_strongest_control_drives_a_value()
+    public void TheStrongestControlDrivesAValue()
     {
         world.Input.Feed.LeftStick = new Vector2(-1, 0);
         Assert.Equal("started -1,0", Frame());
@@ -73,7 +73,7 @@ public sealed class ActionSetTests : IDisposable
     }
 
     [Fact]
-    public void A_steadily_moving_mouse_is_performed_every_frame()
+    public void ASteadilyMovingMouseIsPerformedEveryFrame()
     {
         world.Input.Feed.MoveMouse(new Vector2(3, 4));
         Assert.Equal("started 3,4", Frame());
@@ -83,7 +83,7 @@ public sealed class ActionSetTests : IDisposable
     }
 
     [Fact]
-    public void Disabling_cancels_and_only_an_action_that_checks_takes_up_a_held_control_again()
+    public void DisablingCancelsAndOnlyAnActionThatChecksTakesUpAHeldControlAgain()
     {
         Frame("+W +LeftShift");
         set.Disable();
@@ -99,7 +99,7 @@ public sealed class ActionSetTests : IDisposable
     }
 
     [Fact]
-    public void A_mask_and_a_list_of_devices_leave_only_their_own_bindings()
+    public void AMaskAndAListOfDevicesLeaveOnlyTheirOwnBindings()
     {
         set.Mask = new BindingMask(Group: "Desk");
         Assert.Equal("", Frame("+PadSouth -PadSouth +W -W"));
@@ -111,7 +111,7 @@ public sealed class ActionSetTests : IDisposable
     }
 
     [Fact]
-    public void A_listener_may_fail_or_disable_its_action()
+    public void AListenerMayFailOrDisableItsAction()
     {
         var log = world.RecordLog();
         set["Play"]["Fire"].Started += _ => throw new InvalidOperationException("jammed");
@@ -158,7 +158,7 @@ public sealed class ActionSetTests : IDisposable
     [InlineData("\"<Keyboard>\"", "\"<Organ>\"", "(controlSchemes[0].devices[0]): there is no device")]
     [InlineData("{ \"maps\"", "{ \"version\": 2, \"maps\"", "keys.json:1: the version is 2")]
     [InlineData("\"bindings\": [", "\"bindings\": [[", "keys.json:17: malformed JSON")]
-    public void A_malformed_map_is_refused_with_its_place(string sound, string broken, string message)
+    public void AMalformedMapIsRefusedWithItsPlace(string sound, string broken, string message)
     {
         var refusal = Assert.Throws<ContentException>(() =>
             ContentLibrary.Parse<ActionDocument>(Json.Replace(sound, broken), "keys")

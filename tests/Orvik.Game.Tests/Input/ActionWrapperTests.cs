@@ -26,7 +26,7 @@ public sealed class ActionWrapperTests : IDisposable
     [InlineData("HeavyAttack", Key.R)]
     [InlineData("Dodge", Key.LeftAlt, Key.RightAlt)]
     [InlineData("SpecialAttack", Key.X, Key.PadLeftTrigger)]
-    public void Each_key_reaches_its_methods_of_a_receiver(string methods, params Key[] keys)
+    public void EachKeyReachesItsMethodsOfAReceiver(string methods, params Key[] keys)
     {
         using var moving = new LocomotionInputAction(world);
         using var fighting = new CombatInputAction(world);
@@ -47,7 +47,7 @@ public sealed class ActionWrapperTests : IDisposable
     }
 
     [Fact]
-    public void A_receiver_hears_each_phase_once_until_it_is_removed_or_replaced()
+    public void AReceiverHearsEachPhaseOnceUntilItIsRemovedOrReplaced()
     {
         using var wrapper = new LocomotionInputAction(world);
         var (view, removed, replaced, last) = (
@@ -73,7 +73,7 @@ public sealed class ActionWrapperTests : IDisposable
     }
 
     [Fact]
-    public void Actions_bindings_and_schemes_can_be_looked_up()
+    public void ActionsBindingsAndSchemesCanBeLookedUp()
     {
         using var wrapper = new CombatInputAction(world);
         using var other = new CombatInputAction(world);

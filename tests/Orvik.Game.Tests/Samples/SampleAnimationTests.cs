@@ -34,7 +34,7 @@ public class SampleAnimationTests : SampleTest
     [InlineData(Shuffling, "MovementInputPressed=1")]
     [InlineData(Shuffling + " ShuffleDirectionX=1", "ShuffleDirectionX=-1")]
     [InlineData(Shuffling + " ShuffleDirectionZ=1", "ShuffleDirectionZ=-1")]
-    public void Each_parameter_shows_in_the_pose(string before, string change)
+    public void EachParameterShowsInThePose(string before, string change)
     {
         var shifts = Film(before).Zip(Film($"{before} {change}"), Vector3.Distance);
         Assert.InRange(shifts.Max(), 0.06f, 2);
@@ -47,7 +47,7 @@ public class SampleAnimationTests : SampleTest
     [InlineData(Key.W, Key.LeftShift)]
     [InlineData(Key.D, Key.Tab)]
     [InlineData(Key.S, Key.A, Key.LeftControl)]
-    public void The_stride_covers_the_ground_that_the_capsule_does(params Key[] keys)
+    public void TheStrideCoversTheGroundThatTheCapsuleDoes(params Key[] keys)
     {
         Play.Hold(keys);
         Play.Wait(1.5f);

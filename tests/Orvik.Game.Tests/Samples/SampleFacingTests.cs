@@ -7,12 +7,7 @@ public class SampleFacingTests : SampleTest
     [InlineData(-1, 0, 0, Key.A)]
     [InlineData(-0.707f, 0.707f, 1, Key.W, Key.A)]
     [InlineData(0.707f, -0.707f, 0, Key.S, Key.D)]
-    public void A_strafe_faces_the_camera_and_tells_its_direction(
-        float x,
-        float z,
-        float forward,
-        params Key[] keys
-    )
+    public void AStrafeFacesTheCameraAndTellsItsDirection(float x, float z, float forward, params Key[] keys)
     {
         Play.Hold(keys);
         Play.Wait(1.5f);
@@ -35,7 +30,7 @@ public class SampleFacingTests : SampleTest
     [InlineData(60, -170, false)]
     [InlineData(20, 120, false)]
     [InlineData(60, -90, true)]
-    public void The_clips_turn_a_standing_character_after_the_camera(float fps, float degrees, bool crouched)
+    public void TheClipsTurnAStandingCharacterAfterTheCamera(float fps, float degrees, bool crouched)
     {
         Restart(fps);
         if (crouched)
@@ -53,7 +48,7 @@ public class SampleFacingTests : SampleTest
     }
 
     [Fact]
-    public void A_start_keeps_its_first_direction_and_holds_back_the_lean()
+    public void AStartKeepsItsFirstDirectionAndHoldsBackTheLean()
     {
         Play.Hold(Key.LeftShift, Key.D);
         Play.Step(3);
@@ -69,7 +64,7 @@ public class SampleFacingTests : SampleTest
     }
 
     [Fact]
-    public void A_bend_leans_and_turns_the_runner_into_it_and_stopped_time_changes_nothing()
+    public void ABendLeansAndTurnsTheRunnerIntoItAndStoppedTimeChangesNothing()
     {
         Play.Hold(Key.LeftShift, Key.W);
         Play.Stepped += () => Look(-2.5f);
@@ -87,7 +82,7 @@ public class SampleFacingTests : SampleTest
     [Theory]
     [InlineData(40, 0.167f)]
     [InlineData(-35, -0.1f)]
-    public void Head_and_body_follow_the_tilt_of_the_camera(float up, float expected)
+    public void HeadAndBodyFollowTheTiltOfTheCamera(float up, float expected)
     {
         Look(0, up);
         Play.Step(2);

@@ -11,7 +11,7 @@ public class SampleLockOnTests : SampleTest
     [InlineData(0, 10, 1.5f, 0, 1)] // Unless another is very near.
     [InlineData(-4, 8, 4, 8, 0)] // Of equals, the first.
     [InlineData(0, -9, 0, -12, null)] // Never one that scores below nothing.
-    public void The_best_candidate_shows_its_orb(float x0, float z0, float x1, float z1, int? best)
+    public void TheBestCandidateShowsItsOrb(float x0, float z0, float x1, float z1, int? best)
     {
         SceneObject[] targets = [Offer("LeftPost", x0, z0), Offer("RightPost", x1, z1)];
         Play.Step();
@@ -21,7 +21,7 @@ public class SampleLockOnTests : SampleTest
     }
 
     [Fact]
-    public void A_lone_candidate_is_chosen_whatever_its_score()
+    public void ALoneCandidateIsChosenWhateverItsScore()
     {
         var behind = Offer("LeftPost", 0, -12);
         Play.Step();
@@ -29,7 +29,7 @@ public class SampleLockOnTests : SampleTest
     }
 
     [Fact]
-    public void A_lock_ends_a_sprint_and_circles_its_target()
+    public void ALockEndsASprintAndCirclesItsTarget()
     {
         Place(5.2f, 0, 5.6f);
         Play.Hold(Key.LeftShift);
@@ -49,7 +49,7 @@ public class SampleLockOnTests : SampleTest
     }
 
     [Fact]
-    public void A_lock_holds_against_a_better_candidate_and_ends_out_of_reach()
+    public void ALockHoldsAgainstABetterCandidateAndEndsOutOfReach()
     {
         Play.Wait(0.1f);
         Play.Tap(Key.LeftAlt);
@@ -66,7 +66,7 @@ public class SampleLockOnTests : SampleTest
     }
 
     [Fact]
-    public void A_destroyed_target_ends_the_lock_and_cannot_be_locked_again()
+    public void ADestroyedTargetEndsTheLockAndCannotBeLockedAgain()
     {
         Play.Wait(0.1f);
         Play.Tap(Key.LeftAlt);
@@ -80,7 +80,7 @@ public class SampleLockOnTests : SampleTest
     }
 
     [Fact]
-    public void An_orb_without_a_mesh_is_reported()
+    public void AnOrbWithoutAMeshIsReported()
     {
         using var scene = new SmallScene(
             """{ "name": "Post", "components": { "SampleObjectLockOn": {} }, "children": [{ "name": "TargetHighlight" }] }"""

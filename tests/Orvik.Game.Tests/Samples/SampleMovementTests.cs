@@ -11,12 +11,7 @@ public class SampleMovementTests : SampleTest
     [InlineData(90, 1.4f, GaitState.Walk, Key.D, Key.Tab)]
     [InlineData(0, 7, GaitState.Sprint, Key.W, Key.Tab, Key.LeftShift)]
     [InlineData(0, 1.4f, GaitState.Walk, Key.W, Key.LeftControl, Key.LeftShift)]
-    public void Keys_choose_the_heading_and_the_gait(
-        float heading,
-        float speed,
-        GaitState gait,
-        params Key[] keys
-    )
+    public void KeysChooseTheHeadingAndTheGait(float heading, float speed, GaitState gait, params Key[] keys)
     {
         foreach (var key in keys)
         {
@@ -37,11 +32,11 @@ public class SampleMovementTests : SampleTest
     [InlineData(1.949f, 1.949f, GaitState.Walk)]
     [InlineData(1.95f, 1.95f, GaitState.Run)]
     [InlineData(4.75f, 4.75f, GaitState.Sprint)]
-    public void A_speed_is_rounded_before_its_gait_is_told(float speed, float stored, GaitState gait) =>
+    public void ASpeedIsRoundedBeforeItsGaitIsTold(float speed, float stored, GaitState gait) =>
         Assert.Equal((stored, gait), (ToThousandths(speed), Controller.GaitAt(ToThousandths(speed))));
 
     [Fact]
-    public void A_move_input_is_tapped_then_pressed_then_held_and_stops_when_the_speed_is_spent()
+    public void AMoveInputIsTappedThenPressedThenHeldAndStopsWhenTheSpeedIsSpent()
     {
         Play.Hold(Key.W);
         Play.Step();
@@ -64,7 +59,7 @@ public class SampleMovementTests : SampleTest
     }
 
     [Fact]
-    public void A_jump_rises_for_half_a_second_and_keeps_its_pace_until_it_lands()
+    public void AJumpRisesForHalfASecondAndKeepsItsPaceUntilItLands()
     {
         Play.Hold(Key.W);
         Play.Wait(1.5f);
@@ -86,7 +81,7 @@ public class SampleMovementTests : SampleTest
     [Theory]
     [InlineData(20)]
     [InlineData(144)]
-    public void The_tunnel_stops_the_upright_and_keeps_the_crouched_down(float fps)
+    public void TheTunnelStopsTheUprightAndKeepsTheCrouchedDown(float fps)
     {
         Restart(fps);
         Place(-9.5f, 0, 8);
@@ -108,7 +103,7 @@ public class SampleMovementTests : SampleTest
     }
 
     [Fact]
-    public void A_crouch_ends_in_a_jump_but_outlasts_its_key_while_sliding()
+    public void ACrouchEndsInAJumpButOutlastsItsKeyWhileSliding()
     {
         Controller.ActivateSliding();
         Play.Tap(Key.LeftControl, 0.2f);
@@ -127,7 +122,7 @@ public class SampleMovementTests : SampleTest
     }
 
     [Fact]
-    public void Creeping_off_the_lookout_stands_the_capsule_up_and_falls_no_faster_than_the_limit()
+    public void CreepingOffTheLookoutStandsTheCapsuleUpAndFallsNoFasterThanTheLimit()
     {
         Place(13.5f, 6, 28);
         Play.Hold(Key.LeftControl, Key.A);
@@ -141,7 +136,7 @@ public class SampleMovementTests : SampleTest
     }
 
     [Fact]
-    public void A_wall_is_not_ground()
+    public void AWallIsNotGround()
     {
         Place(-15.5f, 0, 9);
         Play.Hold(Key.W, Key.Space);
@@ -156,7 +151,7 @@ public class SampleMovementTests : SampleTest
     [Theory]
     [InlineData(9.8f, 12)]
     [InlineData(13.8f, 25)]
-    public void A_slope_is_measured_and_both_feet_stand_on_it(float x, float degrees)
+    public void ASlopeIsMeasuredAndBothFeetStandOnIt(float x, float degrees)
     {
         Place(x, 2.4f, 11);
         Assert.Equal(degrees, this["InclineAngle"], 0.5f);
@@ -182,7 +177,7 @@ public class SampleMovementTests : SampleTest
     }
 
     [Fact]
-    public void The_incline_keeps_its_value_over_an_abyss()
+    public void TheInclineKeepsItsValueOverAnAbyss()
     {
         Play.Block(new Vector3(99, 29, -1), new Vector3(101, 30, 0.1f));
         Place(100, 30, 0);

@@ -20,8 +20,11 @@ public sealed class SampleCameraController : Behaviour
     /// <summary>Metres above the pivot.</summary>
     private const float LowRoofHeight = 1;
 
-    /// <summary>The share of its distance that the camera must win by coming down to the pivot's level.</summary>
-    private const float DuckingGain = 0.25f;
+    /// <summary>Metres above the character's feet.</summary>
+    private const float DuckedHeight = 0.95f;
+
+    /// <summary>The share of its distance that ducking must win for the camera.</summary>
+    private const float DuckingGain = 0.05f;
 
     // A locked view swings at this many degrees a second, and at this many more for each degree still to go.
     private const float LockTurnSpeed = 120;
@@ -141,32 +144,36 @@ public sealed class SampleCameraController : Behaviour
 
     private void PlaceLens()
     {
-        // Under a low roof it is better to come down than to come close.
-        bool shouldDuck = _pitch > 0 && (HasLowRoof() || FreeShareAt(0) > FreeShareAt(_pitch) + DuckingGain);
-        _duck = Smoothing.Spring(_duck, shouldDuck ? 1 : 0, ref _duckVelocity, ReframeSeconds, DeltaTime);
-        float pitch = _pitch * (1 - _duck);
+        _duck = Smoothing.Spring(_duck, ShouldDuck() ? 1 : 0, ref _duckVelocity, ReframeSeconds, DeltaTime);
+        var (pivot, rotation, boom) = ViewAt(_duck);
 
         // In at once, so that no wall is ever seen from inside, and out again gently.
-        float free = FreeShareAt(pitch);
+        float free = FreeShareAt(_duck);
         _reach = MathF.Min(
             free,
             Smoothing.Spring(_reach, free, ref _reachVelocity, ReframeSeconds, DeltaTime)
         );
-
-        Owner.Position = _pivot + BoomAt(pitch) * _reach;
-        Owner.Rotation = Rotations.FromEuler(pitch, _yaw);
+        (Owner.Position, Owner.Rotation) = (pivot + boom * _reach, rotation);
     }
 
-    private bool HasLowRoof() =>
-        World.Physics.CastRay(_pivot, Directions.Up, LowRoofHeight, _collisionLayers, out _);
+    /// <summary>Under a low roof, and until it has followed the character out, it had better come down than close.</summary>
+    private bool ShouldDuck() =>
+        World.Physics.CastRay(_pivot, Directions.Up, LowRoofHeight, _collisionLayers, out _)
+        || FreeShareAt(1) > FreeShareAt(0) + DuckingGain;
 
-    private Vector3 BoomAt(float pitch) =>
-        Rotations.FromEuler(pitch, _yaw).Rotate(new Vector3(_framing.X, 0, -_framing.Z));
-
-    private float FreeShareAt(float pitch)
+    /// <param name="duck">0 for the view that the player has chosen, 1 for a low and level one.</param>
+    private (Vector3 Pivot, Quaternion Rotation, Vector3 Boom) ViewAt(float duck)
     {
-        var boom = BoomAt(pitch);
-        return World.Physics.CastSphere(_pivot, Clearance, boom, boom.Length(), _collisionLayers, out var hit)
+        float drop = MathF.Max(_pivot.Y - Character.Owner.Position.Y - DuckedHeight, 0);
+        var rotation = Rotations.FromEuler(_pitch - MathF.Max(_pitch, 0) * duck, _yaw);
+        var boom = rotation.Rotate(new Vector3(_framing.X, 0, -_framing.Z));
+        return (_pivot + Directions.Down * drop * duck, rotation, boom);
+    }
+
+    private float FreeShareAt(float duck)
+    {
+        var (pivot, _, boom) = ViewAt(duck);
+        return World.Physics.CastSphere(pivot, Clearance, boom, boom.Length(), _collisionLayers, out var hit)
             ? hit.Distance / boom.Length()
             : 1;
     }

@@ -94,11 +94,11 @@ public class SampleMovementTests : SampleTest
         Play.Tap(Key.Space);
         Play.Until(() => Player.Position.Z > 16);
         Assert.Equal((AnimationState.Crouch, 1.2f), (Controller.CurrentState, Mover.Height));
-        Assert.True(
-            Vector3.Distance(Play.Camera.Position, Player.Position) > 3 && Play.Camera.Position.Y < 1.4f
-        );
 
-        Play.Until(() => Player.Position.Z > 18);
+        // The camera follows through the tunnel, and keeps its distance when the character stands up outside.
+        Assert.InRange(Play.Camera.Position.Y, 0.5f, 1.3f);
+        Play.Stepped += () => Assert.InRange(Player.Position.Z - Play.Camera.Position.Z, 3, 4.5f);
+        Play.Until(() => Player.Position.Z > 23);
         Assert.Equal((AnimationState.Locomotion, 1.8f), (Controller.CurrentState, Mover.Height));
     }
 

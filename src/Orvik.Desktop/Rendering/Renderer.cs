@@ -97,6 +97,7 @@ internal sealed class Renderer : IDisposable
                 Rehearse();
             DrawOpaque(view);
             DrawSeeThrough(world, view);
+            DrawGhosts(surfaces.Visible, view.WorldToClip);
             SetPass(testsDepth: false, blends: false);
             picture.ShowInWindow();
         }
@@ -146,10 +147,10 @@ internal sealed class Renderer : IDisposable
         int queued = 0;
         foreach (ref readonly var surface in surfaces.Visible)
         {
-            if (surface.Material.Blending == Blending.Opaque)
-                painter.DrawLit(surface, view.WorldToClip);
-            if (surface is { Figure: not null, Material.Outline.A: > 0 })
-                painter.DrawOutline(surface, view.WorldToClip);
+            if (surface is not { Material.Blending: Blending.Opaque, Opacity: 1 })
+                continue;
+
+            DrawOutlined(surface, view.WorldToClip);
 
             queued += surface.Run.IndexCount / 3;
             if (queued > TrianglesPerFlush)
@@ -171,6 +172,35 @@ internal sealed class Renderer : IDisposable
                 painter.DrawLit(nearestFirst[i], view.WorldToClip);
         }
         overlays.DrawInWorld(world, view);
+    }
+
+    // Their depth goes in first, so that only the nearest skin is blended and no inner folds show through it.
+    private void DrawGhosts(ReadOnlySpan<Surface> candidates, in Matrix4x4 worldToClip)
+    {
+        SetPass(testsDepth: true, blends: false);
+        gl.ColorMask(false, false, false, false);
+        gl.Enable(EnableCap.PolygonOffsetFill);
+        foreach (ref readonly var surface in candidates)
+        {
+            if (surface is { Material.Blending: Blending.Opaque, Opacity: < 1 })
+                painter.DrawDepth(surface, worldToClip);
+        }
+        gl.Disable(EnableCap.PolygonOffsetFill);
+        gl.ColorMask(true, true, true, true);
+
+        SetPass(testsDepth: true, blends: true);
+        foreach (ref readonly var surface in candidates)
+        {
+            if (surface is { Material.Blending: Blending.Opaque, Opacity: < 1 })
+                DrawOutlined(surface, worldToClip);
+        }
+    }
+
+    private void DrawOutlined(in Surface surface, in Matrix4x4 worldToClip)
+    {
+        painter.DrawLit(surface, worldToClip);
+        if (surface is { Figure: not null, Material.Outline.A: > 0 })
+            painter.DrawOutline(surface, worldToClip);
     }
 
     // A driver finishes compiling a shader only when it first draws with it, and anew for each way of blending.
@@ -195,6 +225,13 @@ internal sealed class Renderer : IDisposable
             painter.DrawLit(triangle, default);
             if (surface.Figure is not null)
                 painter.DrawOutline(triangle, default);
+            if (!surface.IsMerged)
+            {
+                var outlined = surface.Figure is null
+                    ? surface.Material
+                    : new Material { Outline = Colour.White };
+                DrawGhosts([triangle with { Material = outlined, Opacity = 0 }], default);
+            }
         }
         SetPass(testsDepth: true, blends: true);
         overlays.Rehearse();

@@ -85,6 +85,25 @@ public sealed class GeometryTests
         Assert.Equal(0, sun.TexelsOf(Bounds.Around(new Vector3(0, 0, 500), Vector3.One)).Size.X);
     }
 
+    [Theory]
+    [InlineData(3f, 1f)]
+    [InlineData(1.6f, 0.2f)]
+    [InlineData(0.3f, 0f)]
+    public void AFigureNearTheCameraFadesWithWhatItCarriesAndSceneryDoesNot(float distance, float opacity)
+    {
+        using var scene = new SmallScene(
+            """
+            { "name": "Wall" },
+            { "name": "Guard", "components": { "Animator": {} }, "children": [{ "name": "Spear", "position": [0, 1, 2] }] }
+            """
+        );
+        var eye = new Vector3(0, 1.5f, -distance);
+
+        Assert.Equal(opacity, Ghosting.OpacityOf(scene["Guard"], eye), 0.001f);
+        Assert.Equal(opacity, Ghosting.OpacityOf(scene["Spear"], eye), 0.001f);
+        Assert.Equal(1, Ghosting.OpacityOf(scene["Wall"], eye));
+    }
+
     private static Vector2 TexelOf(Vector3 point, SunView sun) =>
         (Vector3.Transform(point, sun.WorldToClip).AsVector2() + Vector2.One) * SunView.MapSize / 2;
 }

@@ -125,7 +125,10 @@ internal sealed class OverlayPainter : IDisposable
                 canvases.AddText(text, font);
                 break;
             case Canvas canvas:
+                // Its layers add up, so each has to fade faster than the figure below it.
+                batch.Opacity = MathF.Pow(Ghosting.OpacityOf(canvas.Owner, view.Eye), 2);
                 canvases.AddElement(canvas.Owner);
+                batch.Opacity = 1;
                 break;
         }
     }

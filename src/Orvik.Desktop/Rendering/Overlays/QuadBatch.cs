@@ -26,6 +26,9 @@ internal sealed class QuadBatch(GL gl) : IDisposable
     private readonly List<int> indices = [];
     private readonly List<(GpuTexture Texture, int FirstIndex)> runs = [];
 
+    /// <summary>Fades the quads that are added from now on.</summary>
+    public float Opacity { get; set; } = 1;
+
     /// <summary>Adds a quad by its corners, in order round it.</summary>
     public void Add(in Ink ink, in Corner a, in Corner b, in Corner c, in Corner d)
     {
@@ -35,7 +38,15 @@ internal sealed class QuadBatch(GL gl) : IDisposable
         int first = vertices.Count;
         indices.AddRange(first, first + 1, first + 2, first, first + 2, first + 3);
         foreach (var corner in (ReadOnlySpan<Corner>)[a, b, c, d])
-            vertices.Add(new Vertex(corner.Position, corner.Place, corner.Colour, ink.Outline, ink.Shape));
+            vertices.Add(
+                new Vertex(
+                    corner.Position,
+                    corner.Place,
+                    corner.Colour.Faded(Opacity),
+                    ink.Outline,
+                    ink.Shape
+                )
+            );
     }
 
     /// <summary>Adds an upright rectangle of a placement's x-y plane.</summary>

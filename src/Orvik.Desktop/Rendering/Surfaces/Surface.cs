@@ -15,6 +15,9 @@ internal readonly record struct Surface(GpuMesh Mesh, SubMesh Run, Material Mate
     /// <summary>Its vertices carry their grain already, whatever the material's mapping.</summary>
     public bool IsMerged { get; init; }
 
+    /// <summary>Below 1 for a figure, and what it carries, close to the camera.</summary>
+    public float Opacity { get; init; } = 1;
+
     public SkinnedMeshView? Figure { get; init; }
     public TerrainPaint? Terrain { get; init; }
 }

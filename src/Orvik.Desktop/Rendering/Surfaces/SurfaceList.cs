@@ -22,7 +22,7 @@ internal sealed class SurfaceList(AssetCopies copies)
         for (int i = 0; i < stage.Views.Count; i++)
         {
             if (stage.Views[i] is MeshView { Mesh: { } mesh } view && !scenery.Holds(view))
-                AddMoving(view, mesh);
+                AddMoving(view, mesh, Ghosting.OpacityOf(view.Owner, viewpoint.Eye));
         }
 
         visible.Clear();
@@ -32,7 +32,7 @@ internal sealed class SurfaceList(AssetCopies copies)
         CollectionsMarshal.AsSpan(distances).Sort(CollectionsMarshal.AsSpan(visible));
     }
 
-    private void AddMoving(MeshView view, Mesh mesh)
+    private void AddMoving(MeshView view, Mesh mesh, float opacity)
     {
         var figure = view is SkinnedMeshView { SkinMatrices.IsEmpty: false } skinned ? skinned : null;
         var (copy, bounds) = (copies.Of(mesh), view.Bounds);
@@ -45,6 +45,7 @@ internal sealed class SurfaceList(AssetCopies copies)
                     Placement = view.Placement,
                     CastsShadow = view.CastsShadow && material.Blending == Blending.Opaque,
                     IsSmooth = mesh.Normals.Length > 0,
+                    Opacity = opacity,
                     Figure = figure,
                 }
             );

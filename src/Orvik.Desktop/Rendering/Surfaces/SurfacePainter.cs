@@ -17,7 +17,7 @@ internal sealed class SurfacePainter(GL gl, AssetCopies copies) : IDisposable
     {
         var material = surface.Material;
         var program = Begin(SurfaceTraits.Of(surface), surface, worldToClip);
-        program.Set("uTint", material.Colour.ToVector());
+        program.Set("uTint", material.Colour.Faded(surface.Opacity).ToVector());
         program.Set("uEmissive", material.Emissive.ToVector());
         program.Set("uRim", material.Rim.ToVector());
         program.Set("uFinish", FinishOf(surface));
@@ -47,7 +47,7 @@ internal sealed class SurfacePainter(GL gl, AssetCopies copies) : IDisposable
     {
         var program = Begin(new SurfaceTraits(IsSolidColour: true, IsSkinned: true), figure, worldToClip);
         program.Set("uBend", new Vector4(0, OutlineThickness, 0, 0));
-        program.Set("uTint", figure.Material.Outline.ToVector());
+        program.Set("uTint", figure.Material.Outline.ToVector() * figure.Opacity);
         gl.Enable(EnableCap.CullFace);
         gl.CullFace(TriangleFace.Front);
         figure.Mesh.Draw(figure.Run);

@@ -16,14 +16,6 @@ public sealed class HeadingAttribute(string text) : Attribute
     public string Text => text;
 }
 
-/// <summary>The range in which a setting is meant to stay.</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class LimitsAttribute(float least, float most) : Attribute
-{
-    public float Least => least;
-    public float Most => most;
-}
-
 /// <summary>A stored value that authors are not meant to set by hand.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class HiddenAttribute : Attribute;

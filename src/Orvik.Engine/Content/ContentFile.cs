@@ -7,6 +7,10 @@ internal sealed class ContentFile
 {
     public const string Extension = ".json";
 
+    // Within these, products and quotients of a few numbers stay finite in single precision.
+    private const double LargestNumber = 100_000;
+    private const double SmallestNumber = 1e-6;
+
     private static readonly JsonReaderOptions Syntax = new()
     {
         AllowTrailingCommas = true,
@@ -65,8 +69,10 @@ internal sealed class ContentFile
                 (node.Kind, node.Text) = (NodeKind.Text, reader.GetString()!);
                 break;
             case JsonTokenType.Number:
-                if (!reader.TryGetDouble(out double number) || !float.IsFinite((float)number))
-                    throw node.Problem("the number is not finite");
+                if (!reader.TryGetDouble(out double number) || Math.Abs(number) > LargestNumber)
+                    throw node.Problem($"a number must lie within {LargestNumber} of 0");
+                if (number != 0 && Math.Abs(number) < SmallestNumber)
+                    throw node.Problem("the number is too small to tell from 0");
                 (node.Kind, node.Number) = (NodeKind.Number, number);
                 break;
             case JsonTokenType.True or JsonTokenType.False:

@@ -49,8 +49,8 @@ internal sealed class ContentNode(ContentFile file, int offset, ContentNode? par
 
     public bool Is(string member) => string.Equals(key, member, StringComparison.OrdinalIgnoreCase);
 
-    public ContentException Problem(string problem) =>
-        new(problem, $"{file.Name}:{file.LineAt(offset)}{(parent is null ? "" : $" ({Path})")}");
+    public ContentException Problem(string problem, Exception? accident = null) =>
+        new(problem, $"{file.Name}:{file.LineAt(offset)}{(parent is null ? "" : $" ({Path})")}", accident);
 
     public ContentNode Expect(NodeKind kind) =>
         Kind == kind
@@ -77,7 +77,7 @@ internal sealed class ContentNode(ContentFile file, int offset, ContentNode? par
         }
         catch (Exception failure) when (failure is not ContentException { HasPlace: true })
         {
-            throw Problem(failure.Message);
+            throw Problem(failure.Message, failure is ContentException ? null : failure);
         }
     }
 

@@ -20,6 +20,17 @@ internal sealed class ObjectBuilder(ContentLibrary library, World world)
         return roots;
     }
 
+    /// <summary>Checks that what was built has its companions. A template may count on its scene for some.</summary>
+    public void CheckCompanions(bool isWholeScene)
+    {
+        foreach (var (component, values) in components)
+        {
+            values.Attempt(() => Companions.CheckBeside(component));
+            if (isWholeScene)
+                values.Attempt(() => Companions.CheckInScene(component));
+        }
+    }
+
     private SceneObject Create(ObjectPlan plan, SceneObject? parent)
     {
         var created = world.Create(plan.Name, parent);

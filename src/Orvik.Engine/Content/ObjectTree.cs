@@ -12,7 +12,9 @@ public abstract class ObjectTree : Asset
         plans = Plan(source.Planner, node);
 
         // A rehearsal in a world of its own finds every mistake, and loads every asset, before play begins.
-        Build(new World(source.Settings));
+        var rehearsal = new ObjectBuilder(library, new World(source.Settings));
+        rehearsal.Build(plans);
+        rehearsal.CheckCompanions(isWholeScene: this is Scene);
     }
 
     internal List<SceneObject> Build(World world) => new ObjectBuilder(library, world).Build(plans);

@@ -30,6 +30,7 @@ internal sealed class StoredLayout
             }
         }
 
+        Rule = type.GetCustomAttribute<StoredCheckAttribute>();
         Required = [.. members.Values.Where(member => member.IsRequired)];
         Shorthands = Array.FindAll(
             type.GetMethods(AnyAccess | BindingFlags.Static),
@@ -37,6 +38,7 @@ internal sealed class StoredLayout
         );
     }
 
+    public StoredCheckAttribute? Rule { get; }
     public StoredMember[] Required { get; }
     public MethodInfo[] Shorthands { get; }
 
@@ -63,6 +65,8 @@ internal sealed class StoredMember(MemberInfo member, Type type)
     public string Name => member.Name;
     public Type Type => type;
     public bool IsRequired => member.IsDefined(typeof(RequiredMemberAttribute));
+
+    public LimitsAttribute? Limits { get; } = member.GetCustomAttribute<LimitsAttribute>();
 
     public bool AllowsNull =>
         (

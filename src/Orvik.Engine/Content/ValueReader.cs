@@ -34,7 +34,14 @@ internal sealed partial class ValueReader(ContentLibrary library)
             var member =
                 layout.Find(value.Key) ?? throw value.Problem($"{type.Name} has no field '{value.Key}'");
             bool isCleared = value.Kind == NodeKind.Null && member.AllowsNull;
-            value.Attempt(() => member.Set(target, isCleared ? null : Read(member.Type, value, scope)));
+            if (member.Limits is { } limits)
+                KeepWithin(limits, value);
+            value.Attempt(() =>
+            {
+                object? read = isCleared ? null : Read(member.Type, value, scope);
+                layout.Rule?.Check(read);
+                member.Set(target, read);
+            });
         }
 
         if (Array.Find(layout.Required, member => node[member.Name] is null) is { } missing)
@@ -47,6 +54,16 @@ internal sealed partial class ValueReader(ContentLibrary library)
         library.Settings.LayerNamed(node.AsText()) is var layer and not WorldSettings.NoLayer
             ? layer
             : throw node.Problem($"unknown layer '{node.Text}'");
+
+    private static void KeepWithin(LimitsAttribute limits, ContentNode node)
+    {
+        if (
+            node.Kind == NodeKind.Number
+            && ((float)node.Number < limits.Least || (float)node.Number > limits.Most)
+        )
+            throw node.Problem($"expected a number from {limits.Least} to {limits.Most}");
+        node.Children.ForEach(item => KeepWithin(limits, item));
+    }
 
     private object Read(Type type, ContentNode node, SceneObject? scope)
     {

@@ -84,6 +84,7 @@ public static class Rotations
     public static Quaternion Approach(this Quaternion from, Quaternion goal, float degrees)
     {
         float angle = from.AngleTo(goal);
+        degrees = MathF.Max(degrees, 0);
         return angle <= degrees ? goal : Quaternion.Slerp(from, goal, degrees / angle);
     }
 }

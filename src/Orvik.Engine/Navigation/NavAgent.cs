@@ -92,7 +92,7 @@ public sealed partial class NavAgent : Behaviour
 
     protected internal override void OnDisable()
     {
-        World.Navigation.Agents.Remove(this);
+        World.Navigation.Dismiss(this);
         ResetPath();
         (mesh, lastPosition) = (null, null);
     }

@@ -16,6 +16,14 @@ internal sealed class NavigationSpace(World world)
     public List<NavArea> Areas { get; } = [];
     public List<NavAgent> Agents { get; } = [];
 
+    /// <summary>Takes an agent out, and with it the sorted crowd, which would keep its whole scene in memory.</summary>
+    public void Dismiss(NavAgent agent)
+    {
+        Agents.Remove(agent);
+        crowd.Clear();
+        sortedInFrame = -1;
+    }
+
     /// <summary>The others on about the same level whose edge is within a reach of an agent, until the next call.</summary>
     public List<Walker> Around(NavAgent agent, float reach)
     {

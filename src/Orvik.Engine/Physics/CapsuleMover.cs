@@ -65,6 +65,18 @@ public sealed partial class CapsuleMover : ConvexCollider, IValidated
             Owner.Position += body.Centre - Shape.Centre;
     }
 
+    /// <summary>For animated travel and snaps: through other movers, but never into the scenery.</summary>
+    public void MoveThroughOthers(Vector3 motion)
+    {
+        if (!IsRunning || motion == Vector3.Zero || !float.IsFinite(motion.LengthSquared()))
+            return;
+
+        var body = Shape;
+        LookAround(body, motion.Length());
+        body = Travel(body.MovedBy(surroundings.WayOut(body, StepHeight)), motion);
+        Owner.Position += body.Centre - Shape.Centre;
+    }
+
     void IValidated.Validate()
     {
         if (Radius <= 0 || StepHeight < 0 || SlopeLimit is < 0 or >= 90)

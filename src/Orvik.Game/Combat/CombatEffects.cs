@@ -1,6 +1,7 @@
 namespace Orvik_CombatSystem;
 
 /// <summary>Makes the fighter beside it heard and seen: strikes, hits taken, weapons drawn, and trails.</summary>
+[Needs(typeof(MeleeFighter))]
 public sealed class CombatEffects : Behaviour
 {
     private const float EffectSeconds = 1.5f;

@@ -1,6 +1,7 @@
 namespace Orvik_CombatSystem;
 
 /// <summary>Keys for trying weapons out: Tab and R draw one, T puts it away, P resets the fighter.</summary>
+[Needs(typeof(MeleeFighter))]
 public sealed class WeaponController : Behaviour
 {
     public WeaponData? weaponData;

@@ -4,6 +4,7 @@ namespace Orvik_ThirdPerson;
 /// Lays a fighter's actions over its animator's controller, which keeps running underneath. Operations come in
 /// pairs: the plain one runs on this component, the one ending in Async is a routine for the caller to run.
 /// </summary>
+[Needs(typeof(Animator))]
 public sealed partial class AnimGraph : Behaviour
 {
     /// <summary>Seconds.</summary>

@@ -1,7 +1,8 @@
 namespace Orvik_CombatSystem;
 
 /// <summary>The trigger inside a room's entrance. It fills the room and shuts its doors behind the player.</summary>
-public sealed class DoorController : Behaviour, ITriggerListener
+[NeedsInScene(typeof(DemoSceneDoorManager))]
+public sealed class DoorController : Behaviour, ITriggerListener, IValidated
 {
     public Template? spawnObject;
     public WeaponData? weaponData;
@@ -40,8 +41,14 @@ public sealed class DoorController : Behaviour, ITriggerListener
         HandleDoorState();
     }
 
-    protected override void OnCreate() =>
-        doorManager =
-            World.Find<DemoSceneDoorManager>()
-            ?? throw new InvalidOperationException("The scene has no door manager.");
+    public void Validate()
+    {
+        if (
+            adjacentDoors.Find(door => door.Find<MeshView>() is null || door.Find<MeshCollider>() is null) is
+            { } bare
+        )
+            throw new ContentException($"the door '{bare.Name}' needs a MeshView and a MeshCollider");
+    }
+
+    protected override void OnCreate() => doorManager = World.Find<DemoSceneDoorManager>()!;
 }

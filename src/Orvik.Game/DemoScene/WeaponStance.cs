@@ -4,6 +4,7 @@ namespace Orvik_CombatSystem;
 /// The rooms hand their weapons over by a quick switch, which leaves the stance alone. This takes up the new
 /// weapon's stance as soon as that cuts no action short.
 /// </summary>
+[Needs(typeof(MeleeFighter), typeof(Animator), typeof(AnimGraph))]
 public sealed class WeaponStance : Behaviour
 {
     private MeleeFighter fighter = null!;

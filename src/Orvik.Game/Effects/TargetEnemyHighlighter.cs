@@ -1,6 +1,7 @@
 namespace Orvik_CombatSystem;
 
 /// <summary>Gives an enemy another look while it is the player's target.</summary>
+[Needs(typeof(EnemyController))]
 public sealed class TargetEnemyHighlighter : Behaviour
 {
     public List<MeshData> meshesToHiglight = [];

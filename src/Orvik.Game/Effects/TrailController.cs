@@ -12,7 +12,7 @@ public sealed class TrailController : Behaviour, IValidated
     /// <summary>Carries the view that shows the trail.</summary>
     public required SceneObject _meshParent;
 
-    [Hint("The number of frame that the trail should be rendered for")]
+    [Hint("The number of frame that the trail should be rendered for"), Limits(1, MostFrames)]
     public int _trailFrameLength = 3;
 
     [Hidden]
@@ -47,8 +47,8 @@ public sealed class TrailController : Behaviour, IValidated
 
     public void Validate()
     {
-        if (_trailFrameLength is < 1 or > MostFrames)
-            throw new ContentException($"_trailFrameLength must be 1 to {MostFrames}");
+        if (_meshParent.Find<MeshView>() is null)
+            throw new ContentException($"'{_meshParent.Name}' needs a MeshView to show the trail");
     }
 
     protected override void OnFirstFrame()

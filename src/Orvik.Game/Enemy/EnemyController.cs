@@ -4,6 +4,19 @@ namespace Orvik_CombatSystem;
 /// An enemy's brain. It runs a state machine over the state components beside it whenever its fighter is free,
 /// and moves the enemy by root motion whenever the fighter acts.
 /// </summary>
+[Needs(
+    typeof(NavAgent),
+    typeof(CapsuleMover),
+    typeof(Animator),
+    typeof(MeleeFighter),
+    typeof(IdleState),
+    typeof(CombatMovementState),
+    typeof(AttackState),
+    typeof(RetreatAfterAttackState),
+    typeof(DeadState),
+    typeof(GettingHitState)
+)]
+[NeedsInScene(typeof(CombatSettings))]
 public sealed partial class EnemyController : Behaviour
 {
     private static readonly Vector2 BlockSeconds = new(1, 2);

@@ -12,6 +12,7 @@ public delegate void AttackPressHandler(
 /// Samples the combat input once a frame. Attack presses are raised at once; the rest is a snapshot that the
 /// combat system reads in the next frame.
 /// </summary>
+[NeedsInScene(typeof(CombatSettings))]
 public sealed class CombatInputManager : Behaviour
 {
     [Heading("Keys")]

@@ -7,7 +7,7 @@ public sealed class MobileCameraInputController : Behaviour, IPointerListener
     private const int AfterTheSampler = 10;
     private const int NoFinger = -1;
 
-    public LocomotionInputManager locomotionInput = null!;
+    public required LocomotionInputManager locomotionInput;
 
     private int currentTouchId = NoFinger;
 

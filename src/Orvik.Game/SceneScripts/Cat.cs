@@ -1,4 +1,5 @@
 /// <summary>Shows off an animal's animations: each number key held sets some of its animator's switches.</summary>
+[Needs(typeof(Animator))]
 public sealed class Cat : Behaviour
 {
     private const float TurnSeconds = 0.9f;

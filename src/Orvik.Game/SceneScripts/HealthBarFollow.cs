@@ -1,4 +1,5 @@
 /// <summary>Keeps a bar on a screen canvas over an object in the world, and hides it while that is behind the camera.</summary>
+[Needs(typeof(CanvasRect))]
 public sealed class HealthBarFollow : Behaviour
 {
     public SceneObject? target;

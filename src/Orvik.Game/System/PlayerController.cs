@@ -5,6 +5,8 @@ namespace Orvik_ThirdPerson;
 /// enabled one in list order, and it carries what the rest of the game shares about the player.
 /// </summary>
 [ExecutionOrder(-20)]
+[Needs(typeof(ICharacter), typeof(Animator))]
+[NeedsInScene(typeof(Camera))]
 public sealed partial class PlayerController : Behaviour, IRootMotionListener
 {
     [Hint("The character's systems, in the order in which they are stepped.")]

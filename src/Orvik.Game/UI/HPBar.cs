@@ -1,7 +1,7 @@
 namespace Orvik_CombatSystem;
 
 /// <summary>A fighter's health bar. It drains after each hit, and hides a moment after it has run out.</summary>
-public sealed class HPBar : Behaviour
+public sealed class HPBar : Behaviour, IValidated
 {
     private const float HideAfterRealSeconds = 1;
 
@@ -15,10 +15,10 @@ public sealed class HPBar : Behaviour
 
     private float FighterHealth => meleeFighter.CurrentHealth / meleeFighter.MaxHealth;
 
-    protected override void OnCreate() =>
+    public void Validate() =>
         meleeFighter ??=
             Owner.FindAbove<MeleeFighter>()
-            ?? throw new InvalidOperationException("There is no fighter to show.");
+            ?? throw new ContentException("a health bar needs a 'meleeFighter', or a fighter above it");
 
     protected override void OnEnable() => meleeFighter.OnGotHit += ControlHealthBar;
 

@@ -1,6 +1,7 @@
 namespace Orvik_ThirdPerson;
 
 /// <summary>A marker in the world that faces the camera and looks the same size at any distance.</summary>
+[NeedsInScene(typeof(Camera))]
 public sealed class Crosshair : Behaviour
 {
     private const float ReferenceMetres = 5;

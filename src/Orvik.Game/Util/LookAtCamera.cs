@@ -1,6 +1,7 @@
 namespace Orvik_ThirdPerson;
 
 /// <summary>A billboard: it faces the way that the main camera faces.</summary>
+[NeedsInScene(typeof(Camera))]
 public sealed class LookAtCamera : Behaviour
 {
     private SceneObject cam = null!;

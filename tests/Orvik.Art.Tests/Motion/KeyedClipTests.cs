@@ -132,7 +132,7 @@ public class KeyedClipTests
     [InlineData("""{ "time": 0.5, "hold": 0.3 }, { "time": 0.7 }""", "0.7 s must come after")]
     [InlineData("""{ "time": 1, "through": true }""", "'through'")]
     [InlineData("""{ "time": 1, "mirror": true }""", "no pose to mirror")]
-    [InlineData("""{ "time": 1e9 }""", "at most")]
+    [InlineData("""{ "time": 9e4 }""", "at most")]
     [InlineData("""{ "time": 1, "leftHand": { "shaft": 0.2 } }""", "needs a 'blade'")]
     [InlineData("""{ "time": 1, "leftHand": { "at": [0, 1, 0], "local": [0, 0, 0] } }""", "only one of")]
     [InlineData("""{ "time": 1, "leftFoot": "stand" }""", "'stand'")]

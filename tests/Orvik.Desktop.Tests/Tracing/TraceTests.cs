@@ -43,7 +43,8 @@ public sealed class TraceTests : IDisposable
             """
             { "type": "Scene", "objects": [
               { "name": "Twin", "components": { "CapsuleMover": {} }, "copies": [{}, { "active": false }, {}] },
-              { "name": "Sign", "components": { "LookAtCamera": {} } } ] }
+              { "name": "Sign", "components": { "AnimationEventExamples": {},
+                "FirstFrameEvent": { "Listeners": [{ "target": ":AnimationEventExamples", "call": "ResetCamera", "arguments": ["."] }] } } } ] }
             """
         );
 

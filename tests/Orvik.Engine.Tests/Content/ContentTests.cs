@@ -88,7 +88,7 @@ public class ContentTests
     [Theory]
     [InlineData("""{ "name": }""", "malformed JSON")]
     [InlineData("""{ "name": "a", "name": "b" }""", "given twice")]
-    [InlineData("""{ "position": [0, 1e999, 0] }""", "(objects[0].position[1]): the number is not finite")]
+    [InlineData("""{ "position": [0, 1e999, 0] }""", "(objects[0].position[1]): a number must lie within")]
     [InlineData("""{ "position": [0, 1] }""", "list of 3 numbers")]
     [InlineData("""{ "colour": 1 }""", "no field 'colour'")]
     [InlineData("""{ "layer": "Sky" }""", "unknown layer 'Sky'")]

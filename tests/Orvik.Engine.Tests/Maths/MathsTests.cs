@@ -46,4 +46,8 @@ public class MathsTests
             return value;
         }
     }
+
+    [Fact]
+    public void ATurnAtANegativeRateStaysPut() =>
+        Assert.Equal(Quaternion.Identity, Quaternion.Identity.Approach(Quaternion.Identity, -5));
 }

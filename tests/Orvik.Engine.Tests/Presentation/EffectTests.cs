@@ -107,7 +107,7 @@ public sealed class EffectTests
     )]
     [InlineData("""  "MeshView": { "material": { "tileSize": 0 } }  """, "tileSize")]
     [InlineData("""  "SkinnedMeshView": { "mesh": {} }  """, "bone weights")]
-    [InlineData("""  "ParticleEmitter": { "rate": 1e9 }  """, "at most")]
+    [InlineData("""  "ParticleEmitter": { "rate": 9e4 }  """, "at most")]
     [InlineData("""  "ParticleEmitter": { "colours": [] }  """, "colour")]
     [InlineData("""  "Camera": { "nearPlane": 0 }  """, "nearPlane")]
     [InlineData("""  "Atmosphere": { "hazeDistance": 0 }  """, "hazeDistance")]

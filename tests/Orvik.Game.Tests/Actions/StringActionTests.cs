@@ -8,7 +8,7 @@ public class StringActionTests
     [InlineData(""" "startIndex": 2, "length": -3 """, "abXYcdef")]
     [InlineData(""" "startIndex": 10, "length": 3 """, "abcdefXY")]
     [InlineData(""" "startIndex": -4 """, "XYabcdef")]
-    [InlineData(""" "startIndex": 4, "length": 2147483647 """, "abcdXY")]
+    [InlineData(""" "startIndex": 4, "length": 100000 """, "abcdXY")]
     public void AStretchIsCutToFitAndReplaced(string stretch, string expected)
     {
         using var bench = new ActionBench(

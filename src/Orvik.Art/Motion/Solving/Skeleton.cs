@@ -18,6 +18,11 @@ internal sealed class Skeleton
     {
         if (!rig.IsHumanoid)
             throw new ContentException($"the rig '{rig.Name}' is not a humanoid");
+        foreach (var bone in Enum.GetValues<HumanBone>())
+        {
+            if (bone != HumanBone.Hips && rig.ParentOf(rig[bone]) < 0)
+                throw new ContentException($"the bone '{bone}' of the rig '{rig.Name}' has no parent");
+        }
 
         Rig = rig;
         (leftArm, rightArm) = (new Arm(rig, Side.Left), new Arm(rig, Side.Right));

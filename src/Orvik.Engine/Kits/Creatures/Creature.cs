@@ -6,6 +6,7 @@ namespace Orvik.Engine.Kits.Creatures;
 /// An animal that does one ability of one mode at a time on its animator, and rests in between. One mode is
 /// pinned: its ability, status and time can be set one by one before it is played.
 /// </summary>
+[Needs(typeof(Animator))]
 public sealed class Creature : Behaviour, IValidated
 {
     private const float FadeSeconds = 0.2f;

@@ -1,13 +1,15 @@
 namespace Orvik_ThirdPerson;
 
 /// <summary>The follow camera: it orbits the player, trails it softly and keeps out of the scenery.</summary>
-public sealed partial class CameraController : Behaviour
+[Needs(typeof(Camera))]
+[NeedsInScene(typeof(LocomotionInputManager))]
+public sealed partial class CameraController : Behaviour, IValidated
 {
     /// <summary>Metres behind the target from which a scene's first frames sweep in.</summary>
     private const float OpeningSweep = 4;
 
     [Hint("Target to follow")]
-    public SceneObject followTarget = null!;
+    public required SceneObject followTarget;
 
     [Hint("Layers to check for collision")]
     public LayerMask collisionLayers = LayerMask.Default;
@@ -50,6 +52,12 @@ public sealed partial class CameraController : Behaviour
     private float targetDistance;
     private float currDistance;
     private float distSmoothVel;
+
+    public void Validate()
+    {
+        if (followTarget.FindAbove<PlayerController>()?.Owner.Find<LocomotionController>() is null)
+            throw new ContentException($"the follow target '{followTarget.Name}' is no part of a player");
+    }
 
     protected override void OnCreate()
     {

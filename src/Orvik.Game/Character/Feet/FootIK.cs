@@ -4,6 +4,7 @@ namespace Orvik_ThirdPerson;
 /// Plants the feet on uneven ground while the character stands or walks slowly, and lowers the body toward the
 /// lower one. It does nothing until something sets <see cref="IkEnabled"/>.
 /// </summary>
+[Needs(typeof(Animator), typeof(PlayerController))]
 public sealed class FootIK : Behaviour, IIkPassListener
 {
     private const float ProbeRadius = 0.1f;
@@ -23,7 +24,7 @@ public sealed class FootIK : Behaviour, IIkPassListener
     public bool enableFootIK = true;
 
     [Hint("The model's root, which is lowered.")]
-    public SceneObject root = null!;
+    public required SceneObject root;
 
     [Stored, Hint("The rate at which the body sinks and rises, per second.")]
     private float hipIKSmooth = 5;

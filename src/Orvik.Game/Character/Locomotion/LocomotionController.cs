@@ -4,6 +4,13 @@ namespace Orvik_ThirdPerson;
 /// The system that walks, runs and sprints the player's character. It is also the character itself to the other
 /// systems, which take it and give it back through <see cref="ICharacter"/>.
 /// </summary>
+[Needs(
+    typeof(PlayerController),
+    typeof(Animator),
+    typeof(EnvironmentScanner),
+    typeof(CapsuleMover),
+    typeof(LocomotionInputManager)
+)]
 public sealed partial class LocomotionController : SystemBase, ICharacter, IDamagable, IRootMotionListener
 {
     /// <summary>Metres a second squared; heavier than the world's, so that jumps are crisp.</summary>
@@ -105,7 +112,7 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
 
         Owner.Rotation *= animator.RootTurn;
         if (useRootmotionMovement)
-            Owner.Position += animator.RootTravel;
+            characterController.MoveThroughOthers(animator.RootTravel);
     }
 
     protected override void OnCreate() =>

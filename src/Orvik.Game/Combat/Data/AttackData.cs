@@ -6,6 +6,7 @@ namespace Orvik_CombatSystem;
 /// </summary>
 [AssetMenu("Combat System/Create Attack")]
 [CustomIcon("icons/attack")]
+[ForHumanoids]
 public sealed partial class AttackData : Asset, IValidated
 {
     [Stored]

@@ -1,6 +1,7 @@
 namespace Orvik_CombatSystem;
 
 /// <summary>A fighter's own reactions: for when it holds no weapon, lies on the ground or dies.</summary>
+[ForHumanoids]
 public sealed class DefaultReactions : IValidated
 {
     public ReactionsData? hitReactionData;

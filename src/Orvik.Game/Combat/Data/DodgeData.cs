@@ -9,6 +9,7 @@ public enum DodgeDirection
 }
 
 /// <summary>The clips of a dodge or a roll, and which way it goes when the player does not say.</summary>
+[ForHumanoids]
 public sealed class DodgeData : IValidated
 {
     [Hidden]

@@ -7,6 +7,7 @@ public enum KnockDownDirection
 }
 
 /// <summary>What the victim of a hit plays. Content may give just the clip's path.</summary>
+[ForHumanoids]
 public sealed class Reaction : IValidated
 {
     [Hidden]

@@ -3,6 +3,7 @@ namespace Orvik_CombatSystem;
 /// <summary>A way of fighting: its attacks, defence, stance and model. Bare hands are a weapon without a model.</summary>
 [AssetMenu("Combat System/Create Weapon")]
 [CustomIcon("icons/weapon")]
+[ForHumanoids]
 public sealed partial class WeaponData : Asset, IValidated
 {
     [Stored]

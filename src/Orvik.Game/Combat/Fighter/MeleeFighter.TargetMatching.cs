@@ -11,7 +11,7 @@ public sealed partial class MeleeFighter
     public bool IsMatchingTarget { get; private set; }
     public Vector3 MatchingTargetDeltaPos { get; private set; }
 
-    /// <summary>While set, root motion moves the fighter through whatever is in its way.</summary>
+    /// <summary>While set, root motion moves the fighter through other fighters.</summary>
     public bool IgnoreCollisions { get; private set; }
 
     /// <summary>Set on both fighters of a synced attack. Nobody else can hit or attack either meanwhile.</summary>
@@ -35,11 +35,11 @@ public sealed partial class MeleeFighter
         }
     }
 
-    /// <summary>Applies travel from <see cref="ActionTravel"/>, with or without collision as the action asks.</summary>
+    /// <summary>Applies travel from <see cref="ActionTravel"/>, through other fighters if the action asks.</summary>
     internal void MoveInAction(Vector3 travel)
     {
         if (IgnoreCollisions)
-            Owner.Position += travel;
+            characterController.MoveThroughOthers(travel);
         else
             characterController.Move(travel);
     }
@@ -105,7 +105,7 @@ public sealed partial class MeleeFighter
             moveToPos = anchor.Owner.Placement.PointToWorld(attack.LocalPosFromTarget);
         else if (placed == target)
             moveToPos = Owner.Position + strike.Direction * attack.DistanceFromTarget;
-        placed.Owner.Position = moveToPos;
+        placed.characterController.MoveThroughOthers(moveToPos - placed.Owner.Position);
     }
 
     private void MatchTarget(Strike strike, float time)

@@ -5,6 +5,7 @@ namespace Orvik_CombatSystem;
 /// combat system or an enemy's brain tells it what to do, and each action is a routine that enters its state,
 /// plays its clip and gives the state back unless another action has taken it meanwhile.
 /// </summary>
+[Needs(typeof(Animator), typeof(AnimGraph), typeof(CapsuleMover))]
 public sealed partial class MeleeFighter : Behaviour, IValidated
 {
     [Hint("Default weapon of the fighter")]

@@ -4,6 +4,15 @@ namespace Orvik_CombatSystem;
 /// The player's combat system. It turns combat input into actions of the fighter, keeps the target, and holds the
 /// character for the length of each action and for as long as combat mode is on.
 /// </summary>
+[Needs(
+    typeof(PlayerController),
+    typeof(LocomotionController),
+    typeof(CapsuleMover),
+    typeof(MeleeFighter),
+    typeof(CombatInputManager),
+    typeof(AnimGraph)
+)]
+[NeedsInScene(typeof(CombatSettings))]
 public sealed partial class CombatController : SystemBase
 {
     /// <summary>Metres a second when strafing.</summary>

@@ -1,0 +1,52 @@
+namespace Orvik.Soak.Tests;
+
+/// <summary>Mistakes that would otherwise surface in the middle of play.</summary>
+public sealed class RefusalTests
+{
+    private const string Runner = """{ "template": "templates/runner" }, """;
+
+    [Theory]
+    [InlineData("""{ "components": { "AnimGraph": {} } }""", "to have the component Animator")]
+    [InlineData(
+        """{ "template": "templates/body", "components": { "AnimGraph": {}, "Animator": { "enabled": false } } }""",
+        "its Animator to be enabled"
+    )]
+    [InlineData(Runner, "the scene to have an active, enabled Camera")]
+    [InlineData(Runner + """{ "template": "templates/camera" }""", "needs 'followTarget'")]
+    [InlineData(
+        """{ "template": "templates/camera", "components": { "CameraController": { "followTarget": "." } } }""",
+        "no part of a player"
+    )]
+    [InlineData("""{ "components": { "DoorController": { "adjacentDoors": ["."] } } }""", "needs a MeshView")]
+    [InlineData(
+        """{ "components": { "CanvasImage": {}, "HPBar": { "healthBarImg": "." } } }""",
+        "a fighter above it"
+    )]
+    [InlineData("""{ "components": { "Slowmotion": { "speed": 9000 } } }""", "from 0 to 1")]
+    [InlineData("""{ "position": [0, 1e30, 0] }""", "within 100000 of 0")]
+    [InlineData("""{ "scale": 1e-30 }""", "too small")]
+    [InlineData(
+        """{ "components": { "MeleeFighter": { "dodgeData": { "clipInfo": "clips/tiger#Roar" } } } }""",
+        "not for a humanoid"
+    )]
+    public void ASceneThatCannotPlayIsRefusedWithItsPlace(string objects, string complaint)
+    {
+        var content = TestContent.With(("broken", $$"""{ "type": "Scene", "objects": [{{objects}}] }"""));
+
+        var refusal = Assert.Throws<ContentException>(() => content.Load<Scene>("broken"));
+
+        Assert.Matches(@"^[\w/]+\.json:\d+ \(", refusal.Message);
+        Assert.Contains(complaint, refusal.Message);
+    }
+
+    [Fact]
+    public void AHumanoidWithALooseBoneIsRefusedByName()
+    {
+        string rig = File.ReadAllText(Path.Combine(TestContent.Folder, "rigs/humanoid.json"));
+        var content = TestContent.With(("rigs/humanoid", rig.Replace("\"parent\": \"LeftUpperArm\",", "")));
+
+        var refusal = Assert.Throws<ContentException>(() => content.Load<Clip>("clips/locomotion#Idle"));
+
+        Assert.Contains("'LeftLowerArm'", refusal.Message);
+    }
+}

@@ -6,6 +6,8 @@ namespace Orvik.Soak.Tests;
 public sealed class PlayTests(ITestOutputHelper output)
 {
     private const int Reloads = 100;
+    private const int ReloadsToWarmUp = 10;
+    private const int MostGrowthBytes = 2 << 20;
 
     public static TheoryData<string> Scenes => [.. Stretch.Scenes];
 
@@ -71,16 +73,24 @@ public sealed class PlayTests(ITestOutputHelper output)
         var world = outing.World;
         var atStart = Reload();
         List<WeakReference> replaced = [];
+        long? warmBytes = null;
         for (int i = 0; i < (Stretch.Hours is null ? 3 : Reloads); i++)
         {
             outing.StartSomewhere();
             outing.Play(2);
             Remember(world, replaced);
             Assert.Equal(atStart, Reload());
+            if (i == ReloadsToWarmUp)
+                warmBytes = GC.GetTotalMemory(forceFullCollection: true);
         }
 
         outing.Play(1);
-        GC.Collect();
+        long bytes = GC.GetTotalMemory(forceFullCollection: true);
+        if (bytes - warmBytes is { } growth)
+        {
+            output.WriteLine($"{scene}: the heap grew by {growth / 1024} KiB.");
+            Assert.True(growth < MostGrowthBytes);
+        }
         Assert.Empty(replaced.Select(old => old.Target).OfType<SceneObject>());
         Assert.Equal(0, world.Log.ErrorCount);
 

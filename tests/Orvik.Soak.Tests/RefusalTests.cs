@@ -29,6 +29,11 @@ public sealed class RefusalTests
         """{ "components": { "MeleeFighter": { "dodgeData": { "clipInfo": "clips/tiger#Roar" } } } }""",
         "not for a humanoid"
     )]
+    [InlineData(
+        """{ "components": { "SamplePlayerAnimationController": {} } }""",
+        "needs '_cameraController'"
+    )]
+    [InlineData("""{ "components": { "MeshView": { "mesh": "templates/body" } } }""", "holds objects")]
     public void ASceneThatCannotPlayIsRefusedWithItsPlace(string objects, string complaint)
     {
         var content = TestContent.With(("broken", $$"""{ "type": "Scene", "objects": [{{objects}}] }"""));

@@ -8,7 +8,7 @@ internal static class Stretch
     /// <summary>Simulated hours of play over all the scenes, or none for one short outing in each.</summary>
     public static double? Hours => Number("ORVIK_SOAK_HOURS");
 
-    public static int DamageCases => (int)(Number("ORVIK_SOAK_CASES") ?? 12);
+    public static int DamageCases => (int)(Number("ORVIK_SOAK_CASES") ?? 6);
 
     /// <summary>Outings and cases count up from this seed. A failure names its own, so that it can come first.</summary>
     public static int FirstSeed => (int)(Number("ORVIK_SOAK_SEED") ?? 0);

@@ -73,6 +73,14 @@ public sealed class ContentLibrary
                 return Checked(Build(value, wanted, value.Key), wanted, value);
 
             var node = index.Find(value.AsText(), value);
+
+            // A template that is built only to be refused may lead back to the half-read asset that names it.
+            if (
+                index.WithBasis(node)["type"]?.Text is nameof(Template) or nameof(Scene)
+                && !wanted.IsAssignableFrom(typeof(Template))
+                && !wanted.IsAssignableFrom(typeof(Scene))
+            )
+                throw value.Problem($"'{value.Text}' holds objects, and is not a {wanted.Name}");
             return Checked(Build(node, typeof(Asset), AssetIndex.NameOf(node)), wanted, value);
         }
     }

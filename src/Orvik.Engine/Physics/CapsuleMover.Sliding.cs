@@ -122,10 +122,18 @@ public sealed partial class CapsuleMover
 
         var outward = contact.Normal.Flat().Direction();
         return HasGroundBelow(contact.Point - outward * EdgeProbe, EdgeProbe)
+            && !IsSeam(contact.Point, outward)
             && (
                 Vector3.Dot(stride, outward) < 0
                 || HasGroundBelow(contact.Point + outward * EdgeProbe, StepHeight + EdgeProbe)
             );
+    }
+
+    /// <summary>Whether the wall goes on above an edge, which is then only where two of its blocks meet.</summary>
+    private bool IsSeam(Vector3 edge, Vector3 outward)
+    {
+        var above = Convex.Point(edge + outward * EdgeProbe + Directions.Up * 2 * EdgeProbe);
+        return surroundings.Sweep(above, -outward * 2 * EdgeProbe, out _);
     }
 
     private bool HasGroundBelow(Vector3 point, float depth)

@@ -6,6 +6,7 @@ namespace Drusk.StrideKit.Samples;
 /// Carries the sample character's steps, which are all made for level ground, onto slopes and stairs: each foot
 /// rises or sinks with the ground under it, and the body sinks as far as the lower one needs.
 /// </summary>
+[Needs(typeof(Animator))]
 public sealed class SampleFooting : Behaviour, IIkPassListener
 {
     /// <summary>Metres above and below the character within which a foot looks for ground.</summary>

@@ -3,6 +3,7 @@ using static Drusk.StrideKit.Samples.SamplePlayerAnimationController;
 namespace Drusk.StrideKit.Samples;
 
 /// <summary>Sounds the sample character's steps and landings, by the clips' own record of which foot is down.</summary>
+[Needs(typeof(Animator), typeof(SoundSource))]
 public sealed class SampleFootsteps : Behaviour
 {
     /// <summary>Metres a second at which a step is at its loudest.</summary>

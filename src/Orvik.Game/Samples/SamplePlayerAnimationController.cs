@@ -4,7 +4,7 @@ namespace Drusk.StrideKit.Samples;
 /// Drives a character that stands apart from the rest of the game. It moves the capsule itself, with its own
 /// gravity, and tells the animator all about it; only the turn on the spot is left to the clips.
 /// </summary>
-public sealed partial class SamplePlayerAnimationController : Behaviour
+public sealed partial class SamplePlayerAnimationController : Behaviour, IValidated
 {
     private AnimationState _currentState = AnimationState.Base;
 
@@ -26,6 +26,23 @@ public sealed partial class SamplePlayerAnimationController : Behaviour
     }
 
     internal AnimationState CurrentState => _currentState;
+
+    public void Validate()
+    {
+        Demand(_cameraController, nameof(_cameraController));
+        Demand(_inputReader, nameof(_inputReader));
+        Demand(_animator, nameof(_animator));
+        Demand(_controller, nameof(_controller));
+        Demand(_rearRayPos, nameof(_rearRayPos));
+        Demand(_frontRayPos, nameof(_frontRayPos));
+        Demand(Owner.Child(LockOnPointName), LockOnPointName);
+
+        static void Demand(Entity? reference, string name)
+        {
+            if (reference is null)
+                throw new ContentException($"the sample controller needs '{name}'");
+        }
+    }
 
     protected override void OnFirstFrame()
     {

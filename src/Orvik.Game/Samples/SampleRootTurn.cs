@@ -1,6 +1,7 @@
 namespace Drusk.StrideKit.Samples;
 
 /// <summary>Lets clips turn the character but not carry it, since its controller does all the moving.</summary>
+[Needs(typeof(Animator))]
 public sealed class SampleRootTurn : Behaviour, IRootMotionListener
 {
     private Animator _animator = null!;

@@ -37,6 +37,22 @@ public sealed class CapsuleMoverTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.00001f)]
+    [InlineData(0.005f)]
+    public void PressedAgainstAWallItFallsPastASeamInIt(float setBack)
+    {
+        world.Box(new(0, -0.5f, 0), new(4, 1, 4));
+        world.Box(new(0, 1.2f, 1.5f), new(4, 2.4f, 1));
+        world.Box(new(0, 4.4f, 1.5f + setBack), new(4, 4, 1));
+        var mover = world.Person(new Vector3(0, 2.4f, 0));
+
+        for (int i = 0; i < 200; i++)
+            mover.Move(new Vector3(0, -0.02f, 0.2f));
+
+        Assert.InRange(mover.Owner.Position.Y, -0.01f, 0.01f);
+    }
+
+    [Theory]
     [InlineData(10, 0.2f, 0.3f, 0.3f)]
     [InlineData(60, 0.18f, 0.25f, 0.5f)]
     [InlineData(60, 0.3f, 0.4f, 0.2f)]

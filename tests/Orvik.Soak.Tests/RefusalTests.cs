@@ -44,6 +44,23 @@ public sealed class RefusalTests
         Assert.Contains(complaint, refusal.Message);
     }
 
+    [Theory]
+    [InlineData("#First")]
+    [InlineData("#Second")]
+    public void ControllersThatOverrideEachOtherAreRefused(string over)
+    {
+        string circle = $$"""
+            { "defaults": { "type": "OverrideController" },
+              "assets": { "First": { "over": "{{over}}" }, "Second": { "over": "#First" } } }
+            """;
+
+        var refusal = Assert.Throws<ContentException>(() =>
+            TestContent.With(("circle", circle)).Load<Asset>("circle#First")
+        );
+
+        Assert.Contains("overrides itself", refusal.Message);
+    }
+
     [Fact]
     public void AHumanoidWithALooseBoneIsRefusedByName()
     {

@@ -11,10 +11,11 @@ internal sealed class Calm(Outing outing)
     private const float PatienceSeconds = 40;
     private const float StandingHeadMetres = 1.1f;
     private const int MostNodesAtRest = 10;
-
-    /// <summary>The dead hold their last clip, and with it whatever that was fading in over.</summary>
-    private const int MostNodesOfTheDead = 48;
     private const int MostRoutinesPerFighter = 3;
+
+    // Each blow to a lying fighter adds a clip and a loop, which only getting up takes out. The dead keep theirs.
+    private const int MostNodesOfTheDead = 64;
+    private const int MostRoutinesOfTheDead = 32;
 
     /// <summary>A room's content, and the dust and sounds of those still walking about.</summary>
     private const int MostPassingRoots = 3;
@@ -50,7 +51,12 @@ internal sealed class Calm(Outing outing)
         );
         yield return new(
             player,
-            () => World.RoutineCount <= routinesAtStart + MostRoutinesPerFighter * outing.Fighters.Count,
+            () =>
+                World.RoutineCount
+                <= routinesAtStart
+                    + outing.Fighters.Sum(fighter =>
+                        fighter.IsDead ? MostRoutinesOfTheDead : MostRoutinesPerFighter
+                    ),
             "routines pile up"
         );
         if (World.Find<CameraController>() is { } camera)

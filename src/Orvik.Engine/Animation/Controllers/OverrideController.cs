@@ -12,6 +12,17 @@ public sealed class OverrideController : AnimationController, IValidated
 
     public void Validate()
     {
+        // One that is still being read has no controller under it yet, and can only be met by going in a circle.
+        for (
+            var below = Over as OverrideController;
+            below is not null;
+            below = below.Over as OverrideController
+        )
+        {
+            if (below == this || below.Over is null)
+                throw new ContentException($"the controller '{Name}' overrides itself");
+        }
+
         if (
             Replace.Keys.Except(States.AuthoredClips.Select(clip => clip.Name)).FirstOrDefault() is
             { } unknown

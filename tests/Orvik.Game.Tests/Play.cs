@@ -101,6 +101,28 @@ internal sealed class Play : IDisposable
         );
     }
 
+    public void FaceCamera(Vector3 point) => FaceCamera(Angles.SignedAboutUp(Directions.Forward, (point - Player.Position).Flat()));
+
+    /// <summary>Holds W and steers with the mouse from one place on the map to the next.</summary>
+    public void GoVia(params (float X, float Z)[] waypoints)
+    {
+        const float ArrivalMetres = 0.5f;
+
+        Hold(Key.W);
+        foreach (var goal in waypoints.Select(point => new Vector3(point.X, 0, point.Z)))
+        {
+            Until(
+                () =>
+                {
+                    FaceCamera(goal);
+                    return (goal - Player.Position).Flat().Length() < ArrivalMetres;
+                },
+                within: 20
+            );
+        }
+        Release(Key.W);
+    }
+
     public void Hold(params Key[] keys) => Array.ForEach(keys, Feed.Press);
 
     public void Release(params Key[] keys) => Array.ForEach(keys, Feed.Release);

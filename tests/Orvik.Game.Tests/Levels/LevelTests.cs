@@ -85,20 +85,7 @@ public class LevelTests
 
     private static void Walk(Play play, float endHeight, (float X, float Z)[] waypoints)
     {
-        play.Hold(Key.W);
-        foreach (var (x, z) in waypoints)
-        {
-            play.Until(
-                () =>
-                {
-                    var ahead = (new Vector3(x, 0, z) - play.Player.Position).Flat();
-                    play.FaceCamera(Angles.SignedAboutUp(Directions.Forward, ahead));
-                    return ahead.Length() < 0.5f;
-                },
-                within: 20
-            );
-        }
-        play.Release(Key.W);
+        play.GoVia(waypoints);
         play.Wait(1);
         Assert.Equal(endHeight, play.Player.Position.Y, 0.1f);
     }

@@ -1,0 +1,54 @@
+using Orvik_CombatSystem;
+
+namespace Orvik.Benchmarks;
+
+/// <summary>A whole simulation frame of the arena, with a crowd that circles the player and takes turns.</summary>
+public class FightBenchmarks : IDisposable
+{
+    private const float FrameSeconds = 1f / 60;
+    private const float SettleSeconds = 10;
+
+    /// <summary>Seeds in a sunflower's head turn by this many degrees, which spreads any number evenly.</summary>
+    private const float SpreadDegrees = 137.5f;
+
+    private static readonly string[] Kinds = ["Brawler", "Swordsman", "Warden"];
+
+    private World world = null!;
+
+    [Params(8, 64)]
+    public int Enemies { get; set; }
+
+    [GlobalSetup]
+    public void StartFight()
+    {
+        var content = GameContent.Open();
+        world = new World(content.Settings);
+        world.Load(content.Load<Scene>("scenes/arena"));
+
+        var player = world.Find<CombatController>()!.meleeFighter;
+        player.MaxHealth = float.MaxValue;
+        player.ResetFighter();
+
+        for (int i = world.FindAll<EnemyController>().Count; i < Enemies; i++)
+        {
+            var outward = Rotations.FromYaw(i * SpreadDegrees).Rotate(Directions.Forward) * MathF.Sqrt(i + 1f);
+            var template = content.Load<Template>($"templates/enemies#{Kinds[i % Kinds.Length]}");
+            world.Spawn(template, outward, Rotations.Facing(player.Owner.Position - outward));
+        }
+
+        for (float seconds = 0; seconds < SettleSeconds; seconds += FrameSeconds)
+            world.Step(FrameSeconds);
+        if (world.FindAll<EnemyController>().Exists(enemy => enemy.Fighter.Target != player))
+            throw new InvalidOperationException("Not every enemy has joined the fight.");
+    }
+
+    [Benchmark]
+    public void Frame() => world.Step(FrameSeconds);
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        world.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -31,7 +31,8 @@ public class FightBenchmarks : IDisposable
 
         for (int i = world.FindAll<EnemyController>().Count; i < Enemies; i++)
         {
-            var outward = Rotations.FromYaw(i * SpreadDegrees).Rotate(Directions.Forward) * MathF.Sqrt(i + 1f);
+            var outward =
+                Rotations.FromYaw(i * SpreadDegrees).Rotate(Directions.Forward) * MathF.Sqrt(i + 1f);
             var template = content.Load<Template>($"templates/enemies#{Kinds[i % Kinds.Length]}");
             world.Spawn(template, outward, Rotations.Facing(player.Owner.Position - outward));
         }

@@ -101,7 +101,8 @@ internal sealed class Play : IDisposable
         );
     }
 
-    public void FaceCamera(Vector3 point) => FaceCamera(Angles.SignedAboutUp(Directions.Forward, (point - Player.Position).Flat()));
+    public void FaceCamera(Vector3 point) =>
+        FaceCamera(Angles.SignedAboutUp(Directions.Forward, (point - Player.Position).Flat()));
 
     /// <summary>Holds W and steers with the mouse from one place on the map to the next.</summary>
     public void GoVia(params (float X, float Z)[] waypoints)

@@ -61,7 +61,11 @@ public class ArenaTests
         play.Until(() => champion.Fighter.State == expected, within: 1);
         play.Until(() => brawler.AttackState is AttackStates.Cooldown or AttackStates.Idle);
 
-        Assert.InRange(champion.Fighter.MaxHealth - champion.Fighter.CurrentHealth, 0, key == Key.MouseRight ? blow / 2 : 0);
+        Assert.InRange(
+            champion.Fighter.MaxHealth - champion.Fighter.CurrentHealth,
+            0,
+            key == Key.MouseRight ? blow / 2 : 0
+        );
         if (key == Key.Q)
             Assert.True(brawler.CurrentHealth < brawler.MaxHealth);
     }
@@ -94,7 +98,8 @@ public class ArenaTests
         var (sentry, partner) = (Brain("Sentry"), Brain("Partner"));
         List<(AttackData Attack, AttackType Type)> landed = [];
         foreach (var foe in champion.Foes)
-            foe.Fighter.OnGotHit += (by, _, _, _) => landed.Add((by.CurrAttack!, by.CurrAttackContainer!.AttackType));
+            foe.Fighter.OnGotHit += (by, _, _, _) =>
+                landed.Add((by.CurrAttack!, by.CurrAttackContainer!.AttackType));
         play.Wait(0.5f);
         if (draw is { } key)
             play.Tap(key);
@@ -108,7 +113,10 @@ public class ArenaTests
         champion.Strike(partner, Key.C);
         play.Until(() => !partner.Fighter.IsBusy);
         champion.Strike(partner, Key.MouseLeft, heldSeconds: 0.4f);
-        Assert.Contains(champion.Fighter.CurrentWeapon!.Attacks.SelectMany(list => list.AttackSlots), slot => slot.ChargedAttack == landed[^1].Attack);
+        Assert.Contains(
+            champion.Fighter.CurrentWeapon!.Attacks.SelectMany(list => list.AttackSlots),
+            slot => slot.ChargedAttack == landed[^1].Attack
+        );
 
         for (int tries = 0; tries < 3 && !partner.Fighter.IsKnockedDown; tries++)
             champion.Strike(partner, Key.X);
@@ -117,6 +125,8 @@ public class ArenaTests
 
         champion.FightToTheEnd();
         Assert.InRange(landed.Where(hit => hit.Type == AttackType.Combo).Distinct().Count(), 3, 99);
+        // A foe gets up after a blow on the ground; it cannot be pinned there for good.
+        Assert.DoesNotContain(landed.Zip(landed.Skip(1), landed.Skip(2)), run => new[] { run.First, run.Second, run.Third }.All(hit => hit.Type == AttackType.GroundAttack));
         Assert.Contains(landed, hit => hit.Attack.IsFinisher && hit.Type != AttackType.Stealth);
 
         EnemyController Brain(string name) => play.Find(name).Require<EnemyController>();

@@ -12,11 +12,12 @@ internal sealed class Champion(Play play)
 
     public MeleeFighter Fighter { get; } = play.Player.Require<MeleeFighter>();
 
-    public List<EnemyController> Foes => play.World.FindAll<EnemyController>().FindAll(enemy => !enemy.Fighter.IsDead);
+    public List<EnemyController> Foes =>
+        play.World.FindAll<EnemyController>().FindAll(enemy => !enemy.Fighter.IsDead);
 
     public bool IsThreatened => Fighter.CurrAttacker is { AttackState: AttackStates.Windup };
 
-    /// <param name="defends">Whether it answers a wind-up, or just keeps clicking.</param>
+    /// <param name="defends">Whether it answers wind-ups and raised guards, or just keeps clicking.</param>
     public void FightToTheEnd(bool defends = true, float within = 180)
     {
         double deadline = play.World.Clock.RealTime + within;
@@ -26,7 +27,7 @@ internal sealed class Champion(Play play)
             if (defends && IsThreatened)
                 Defend();
             else
-                PressOn(Foes.MinBy(DistanceTo)!);
+                PressOn(Foes.MinBy(DistanceTo)!, breaksGuards: defends);
         }
         play.Release(Key.W);
         play.Until(() => !Fighter.IsBusy || Fighter.IsDead);
@@ -56,7 +57,7 @@ internal sealed class Champion(Play play)
             play.Tap(canCounter ? Key.Q : Key.LeftAlt);
     }
 
-    private void PressOn(EnemyController foe)
+    private void PressOn(EnemyController foe, bool breaksGuards)
     {
         play.FaceCamera(foe.Owner.Position);
         play.Hold(Key.W);
@@ -65,8 +66,9 @@ internal sealed class Champion(Play play)
             return;
 
         nextClick = play.World.Clock.RealTime + SecondsBetweenClicks;
-        play.Tap(foe.Fighter.IsBlocking ? Key.R : Key.MouseLeft);
+        play.Tap(breaksGuards && foe.Fighter.IsBlocking ? Key.R : Key.MouseLeft);
     }
 
-    private float DistanceTo(EnemyController foe) => Vector3.Distance(foe.Owner.Position, play.Player.Position);
+    private float DistanceTo(EnemyController foe) =>
+        Vector3.Distance(foe.Owner.Position, play.Player.Position);
 }

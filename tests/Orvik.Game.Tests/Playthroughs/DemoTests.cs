@@ -22,8 +22,20 @@ public sealed class DemoTests : IDisposable
 
         Clear("Fists", "Fists", foes: 1, wayIn: [(-9, 3), (-10, 6), (-10, 12)], wayOut: [(-8, 17), (-2, 17)]);
         Clear("Defence", "Fists", foes: 1, wayIn: [(0, 4), (10, 5), (10, 12)], wayOut: [(8, 17), (2, 17)]);
-        Clear("Stealth", "Fists", foes: 3, wayIn: [(0, 19), (0, 31), (-13.5f, 31.4f), (-13.5f, 38)], wayOut: [(-16.5f, 43), (-15, 46.5f), (-6.2f, 46.5f)]);
-        Clear("Sword", "Sword", foes: 4, wayIn: [(-6.4f, 32), (3, 31.5f), (21.2f, 31.5f)], wayOut: [(21, 37), (21, 44)]);
+        Clear(
+            "Stealth",
+            "Fists",
+            foes: 3,
+            wayIn: [(0, 19), (0, 31), (-13.5f, 31.4f), (-13.5f, 38)],
+            wayOut: [(-16.5f, 43), (-15, 46.5f), (-6.2f, 46.5f)]
+        );
+        Clear(
+            "Sword",
+            "Sword",
+            foes: 4,
+            wayIn: [(-6.4f, 32), (3, 31.5f), (21.2f, 31.5f)],
+            wayOut: [(21, 37), (21, 44)]
+        );
         play.GoVia((21, 45), (15, 45.3f));
         play.Hold(Key.E);
         play.GoVia((9, 45.3f));
@@ -38,7 +50,9 @@ public sealed class DemoTests : IDisposable
     public void LeavingARoomInMidActionLeavesThePlayerFreeWithOneWeapon(string action)
     {
         play.Place(new Vector3(24, 2.4f, 32), yaw: 90);
-        champion.Foes.ForEach(foe => foe.Fighter.TakeDamage(action == "finisher" ? foe.Fighter.MaxHealth - 1 : 0));
+        champion.Foes.ForEach(foe =>
+            foe.Fighter.TakeDamage(action == "finisher" ? foe.Fighter.MaxHealth - 1 : 0)
+        );
         play.Until(() => champion.Foes.Exists(foe => foe.DistanceToTarget is > 0 and < 2.1f));
         play.Tap(action == "roll" ? Key.Space : Key.MouseLeft);
         play.Until(() => action == "finisher" ? play.World.Clock.Scale < 1 : champion.Fighter.IsBusy);
@@ -80,11 +94,15 @@ public sealed class DemoTests : IDisposable
         var fighter = champion.Fighter;
         Assert.Empty(play.World.FindAll<EnemyController>());
         Assert.False(GateIsShut(room));
-        Assert.Equal(("Fists", null, null), (fighter.CurrentWeapon?.Name, fighter.Target, play.Player.Require<CombatController>().TargetEnemy));
+        Assert.Equal(
+            ("Fists", null, null),
+            (fighter.CurrentWeapon?.Name, fighter.Target, play.Player.Require<CombatController>().TargetEnemy)
+        );
         Assert.DoesNotContain(fighter.attachedWeapons, attached => attached.Owner.IsActive);
         Assert.Same(fighter.Stance, play.Animator.Controller);
         Assert.Equal((SystemState.Locomotion, 1), (play.Host.CurrentSystemState, play.World.Clock.Scale));
     }
 
-    private bool GateIsShut(string room) => play.Find($"{room}Gate").Child("Door")!.Require<MeshCollider>().Enabled;
+    private bool GateIsShut(string room) =>
+        play.Find($"{room}Gate").Child("Door")!.Require<MeshCollider>().Enabled;
 }

@@ -126,7 +126,10 @@ public class ArenaTests
         champion.FightToTheEnd();
         Assert.InRange(landed.Where(hit => hit.Type == AttackType.Combo).Distinct().Count(), 3, 99);
         // A foe gets up after a blow on the ground; it cannot be pinned there for good.
-        Assert.DoesNotContain(landed.Zip(landed.Skip(1), landed.Skip(2)), run => new[] { run.First, run.Second, run.Third }.All(hit => hit.Type == AttackType.GroundAttack));
+        Assert.DoesNotContain(
+            landed.Zip(landed.Skip(1), landed.Skip(2)),
+            run => new[] { run.First, run.Second, run.Third }.All(hit => hit.Type == AttackType.GroundAttack)
+        );
         Assert.Contains(landed, hit => hit.Attack.IsFinisher && hit.Type != AttackType.Stealth);
 
         EnemyController Brain(string name) => play.Find(name).Require<EnemyController>();

@@ -18,7 +18,8 @@ public sealed partial class CameraController
     [Hint("If turned on, the camera will rotate when the player moves sideways.")]
     public bool advancedCameraRotation = true;
 
-    // Pitch and yaw of the orbit, in degrees.
+    // Pitch and yaw of the orbit, in degrees. A scene may open looking down a little.
+    [Stored]
     private float rotationX;
     private float rotationY;
 

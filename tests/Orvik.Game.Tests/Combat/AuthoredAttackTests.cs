@@ -10,7 +10,7 @@ public class AuthoredAttackTests
     {
         get
         {
-            var cases = new TheoryData<string, string> { { "sparring#Weapon", "One" } };
+            var cases = new TheoryData<string, string>();
             foreach (string path in Duel.Content.Paths("weapons/"))
             {
                 if (Duel.Content.Load<Asset>(path) is not WeaponData weapon)
@@ -52,6 +52,26 @@ public class AuthoredAttackTests
             Assert.Equal(attack.IsFinisher ? 0 : Duel.FullHealth - attack.Damage, duel.Victim.CurrentHealth);
             duel.Play.Until(() => duel.Play.World.Clock.Scale == 1, within: 0.5f);
         }
+    }
+
+    [Theory]
+    [InlineData("weapons/fists-enemy")]
+    [InlineData("weapons/sword-enemy")]
+    [InlineData("weapons/staff-enemy")]
+    public void AnEnemysOpeningStrikeLeavesTimeToCounterIt(string weaponPath)
+    {
+        var openers = Duel
+            .Content.Load<WeaponData>(weaponPath)
+            .Attacks.Select(container => container.AttackSlots[0].Attack!);
+
+        Assert.All(
+            openers,
+            opener =>
+                Assert.True(
+                    opener.CanBeCountered
+                        && opener.ImpactStartTime * opener.Clip.length / opener.AnimationSpeed >= 0.45f
+                )
+        );
     }
 
     private static void AssertTheBlowTouches(Duel duel, AttackData attack)

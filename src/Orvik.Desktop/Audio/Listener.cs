@@ -25,7 +25,7 @@ internal sealed class Listener(Mixer mixer)
             if (playing.TryGetValue(source, out var known))
                 mixer.Steer(known.Voice, GainsOf(source, ears));
             else if (source is { IsPlaying: true, Sound: { } sound })
-                playing[source] = (mixer.Start(sound, GainsOf(source, ears), source.Loops), source.PlayCount);
+                playing[source] = (mixer.Start(sound, GainsOf(source, ears)), source.PlayCount);
         }
     }
 

@@ -23,9 +23,9 @@ internal sealed class Mixer
     private float limit = 1;
 
     /// <param name="gains">Its loudness in the left and the right ear.</param>
-    public Voice Start(Sound sound, Vector2 gains, bool loops)
+    public Voice Start(Sound sound, Vector2 gains)
     {
-        var voice = new Voice(sound.Samples, loops) { Gains = gains, WantedGains = gains };
+        var voice = new Voice(sound.Samples) { Gains = gains, WantedGains = gains };
         lock (gate)
             voices.Add(voice);
         return voice;
@@ -64,8 +64,6 @@ internal sealed class Mixer
     {
         foreach (ref var frame in output)
         {
-            if (voice.Loops && voice.Next == voice.Samples.Length)
-                voice.Next = 0;
             if (voice.Next == voice.Samples.Length)
                 return false;
 
@@ -87,10 +85,9 @@ internal sealed class Mixer
     }
 
     /// <summary>One playing of a sound. Only the mixer touches its members.</summary>
-    internal sealed class Voice(float[] samples, bool loops)
+    internal sealed class Voice(float[] samples)
     {
         public float[] Samples => samples;
-        public bool Loops => loops;
         public int Next { get; set; }
         public Vector2 Gains { get; set; }
         public Vector2 WantedGains { get; set; }

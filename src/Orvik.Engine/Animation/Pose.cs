@@ -50,13 +50,6 @@ public sealed class Pose
             Quaternion.Conjugate(ModelRotation(Rig.Parents[bone])) * rotation
         );
 
-    /// <summary>Moves a bone, and with it its children, to a point in model space.</summary>
-    public void SetModelPosition(int bone, Vector3 position)
-    {
-        int parent = Rig.Parents[bone];
-        Positions[bone] = ModelRotation(parent).Unrotate(position - ModelPosition(parent));
-    }
-
     /// <summary>For each bone, the matrix that takes a model-space point from the rest pose to this one.</summary>
     public void WriteSkinMatrices(Span<Matrix4x4> matrices)
     {

@@ -73,7 +73,7 @@ public sealed partial class NavAgent : Behaviour
         && ground.TryFind(ground.LetDown(point), Verge, NavMesh.AnyIsland, out var end)
         && ground.IsClear(spot, end);
 
-    protected internal override void OnEnable() => World.Navigation.Agents.Add(this);
+    protected internal override void OnSwitchOn() => World.Navigation.Agents.Add(this);
 
     protected internal override void OnFirstFrame()
     {
@@ -90,7 +90,7 @@ public sealed partial class NavAgent : Behaviour
     // Root motion comes after the frame step, and what it does off the mesh must not be drawn.
     protected internal override void OnLateFrame() => FindFooting();
 
-    protected internal override void OnDisable()
+    protected internal override void OnSwitchOff()
     {
         World.Navigation.Dismiss(this);
         ResetPath();

@@ -42,11 +42,11 @@ public sealed class NavArea : Behaviour, IValidated
             );
     }
 
-    protected internal override void OnEnable() => World.Navigation.Areas.Add(this);
+    protected internal override void OnSwitchOn() => World.Navigation.Areas.Add(this);
 
     protected internal override void OnFirstFrame() => _ = Mesh;
 
-    protected internal override void OnDisable() => World.Navigation.Areas.Remove(this);
+    protected internal override void OnSwitchOff() => World.Navigation.Areas.Remove(this);
 
     private NavMesh Bake()
     {

@@ -85,15 +85,15 @@ public sealed partial class CapsuleMover : ConvexCollider, IValidated
             );
     }
 
-    protected internal override void OnEnable()
+    protected internal override void OnSwitchOn()
     {
-        base.OnEnable();
+        base.OnSwitchOn();
         World.Physics.Movers.Add(this);
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnSwitchOff()
     {
-        base.OnDisable();
+        base.OnSwitchOff();
         World.Physics.Movers.Remove(this);
         Velocity = Vector3.Zero;
     }

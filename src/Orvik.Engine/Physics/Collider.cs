@@ -52,9 +52,9 @@ public abstract class Collider : Behaviour, IPlacementWatcher
 
     protected internal override void OnCreate() => Rank = World.Physics.NextRank();
 
-    protected internal override void OnEnable() => Invalidate();
+    protected internal override void OnSwitchOn() => Invalidate();
 
-    protected internal override void OnDisable() => World.Physics.Remove(this);
+    protected internal override void OnSwitchOff() => World.Physics.Remove(this);
 
     /// <summary>Works out whatever depends on the placement, and returns the bounds.</summary>
     private protected abstract Bounds Measure(in Placement placement);

@@ -7,7 +7,7 @@ namespace Orvik.Engine.Physics;
 /// </summary>
 public interface ITriggerListener
 {
-    void OnTriggerEnter(Collider other);
+    void OnContactBegin(Collider other);
 
-    void OnTriggerExit(Collider other) { }
+    void OnContactEnd(Collider other) { }
 }

@@ -125,13 +125,13 @@ public sealed partial class PhysicsSpace
                 world.Guard(
                     component,
                     other,
-                    static (self, with) => ((ITriggerListener)self).OnTriggerEnter(with)
+                    static (self, with) => ((ITriggerListener)self).OnContactBegin(with)
                 );
             else
                 world.Guard(
                     component,
                     other,
-                    static (self, with) => ((ITriggerListener)self).OnTriggerExit(with)
+                    static (self, with) => ((ITriggerListener)self).OnContactEnd(with)
                 );
         }
     }

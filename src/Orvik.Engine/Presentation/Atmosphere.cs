@@ -42,9 +42,9 @@ public sealed class Atmosphere : Behaviour, IValidated
             throw new ContentException("hazeDistance and hazeHeight must be above 0");
     }
 
-    protected internal override void OnEnable() => World.Stage.Atmosphere = this;
+    protected internal override void OnSwitchOn() => World.Stage.Atmosphere = this;
 
-    protected internal override void OnDisable()
+    protected internal override void OnSwitchOff()
     {
         if (World.Stage.Atmosphere == this)
             World.Stage.Atmosphere = null;

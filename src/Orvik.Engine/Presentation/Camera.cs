@@ -57,7 +57,7 @@ public sealed class Camera : Behaviour, IValidated
             throw new ContentException("nearPlane must be above 0 and below farPlane");
     }
 
-    protected internal override void OnEnable() => World.Stage.Cameras.Add(this);
+    protected internal override void OnSwitchOn() => World.Stage.Cameras.Add(this);
 
-    protected internal override void OnDisable() => World.Stage.Cameras.Remove(this);
+    protected internal override void OnSwitchOff() => World.Stage.Cameras.Remove(this);
 }

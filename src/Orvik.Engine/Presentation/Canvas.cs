@@ -30,7 +30,7 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnCreate() => LayOut();
 
-    protected internal override void OnEnable() => World.Stage.CanvasList.Add(this);
+    protected internal override void OnSwitchOn() => World.Stage.CanvasList.Add(this);
 
     protected internal override void OnFrame()
     {
@@ -42,7 +42,7 @@ public sealed class Canvas : Behaviour
         pointers.Route(Owner, World.Input.Touches);
     }
 
-    protected internal override void OnDisable() => World.Stage.CanvasList.Remove(this);
+    protected internal override void OnSwitchOff() => World.Stage.CanvasList.Remove(this);
 
     internal void LayOut()
     {

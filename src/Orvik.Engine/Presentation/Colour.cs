@@ -38,8 +38,6 @@ public readonly record struct Colour(float R, float G, float B, float A = 1)
 
     public Colour Faded(float factor) => this with { A = A * factor };
 
-    public static Colour operator *(Colour left, Colour right) => From(left.ToVector() * right.ToVector());
-
     public Vector4 ToVector() => new(R, G, B, A);
 
     private static Colour From(Vector4 channels) => new(channels.X, channels.Y, channels.Z, channels.W);

@@ -4,13 +4,7 @@ namespace Orvik.Engine.Presentation;
 public readonly record struct SubMesh(int FirstIndex, int IndexCount);
 
 /// <summary>The bones that move a vertex, by their numbers in the rig, with weights that add up to 1.</summary>
-public readonly record struct BoneWeights(byte First, byte Second, byte Third, byte Fourth, Vector4 Weights)
-{
-    public static BoneWeights Only(int bone) => new((byte)bone, 0, 0, 0, Vector4.UnitX);
-
-    public static BoneWeights Between(int from, int to, float share) =>
-        new((byte)from, (byte)to, 0, 0, new Vector4(1 - share, share, 0, 0));
-}
+public readonly record struct BoneWeights(byte First, byte Second, byte Third, byte Fourth, Vector4 Weights);
 
 /// <summary>
 /// Indexed triangles. The front of a triangle a, b, c is the side that <c>Cross(b - a, c - a)</c> points to:

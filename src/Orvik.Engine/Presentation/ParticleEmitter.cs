@@ -95,9 +95,9 @@ public sealed class ParticleEmitter : View, IValidated
     protected internal override void OnCreate() => particles = new Particle[(int)Capacity];
 
     // The burst waits for the late step, since an effect is often placed after it is switched on.
-    protected internal override void OnEnable()
+    protected internal override void OnSwitchOn()
     {
-        base.OnEnable();
+        base.OnSwitchOn();
         (count, owed) = (0, Burst);
     }
 

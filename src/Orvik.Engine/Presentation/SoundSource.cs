@@ -12,10 +12,6 @@ public sealed class SoundSource : Behaviour
     [Stored]
     public float Volume { get; set; } = 1;
 
-    /// <summary>Starts by itself and repeats for as long as it is switched on: wind, water, a fire.</summary>
-    [Stored]
-    public bool Loops { get; set; }
-
     /// <summary>Plays once whenever it is switched on, as the sound of a spawned effect does.</summary>
     public bool StartsByItself { get; init; }
 
@@ -27,7 +23,7 @@ public sealed class SoundSource : Behaviour
 
     /// <summary>Sounds run in real time, whatever the time scale.</summary>
     public bool IsPlaying =>
-        isStarted && Sound is not null && (Loops || World.Clock.RealTime - startTime < Sound.Seconds);
+        isStarted && Sound is not null && World.Clock.RealTime - startTime < Sound.Seconds;
 
     /// <summary>Plays a sound from an object of its own, which goes after so many scaled seconds.</summary>
     public static SoundSource PlayOnce(World world, Sound sound, Vector3 position, float lifeSeconds)
@@ -49,14 +45,14 @@ public sealed class SoundSource : Behaviour
         PlayCount++;
     }
 
-    protected internal override void OnEnable()
+    protected internal override void OnSwitchOn()
     {
         World.Stage.SoundSourceList.Add(this);
-        if (Loops || StartsByItself)
+        if (StartsByItself)
             Play();
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnSwitchOff()
     {
         isStarted = false;
         World.Stage.SoundSourceList.Remove(this);

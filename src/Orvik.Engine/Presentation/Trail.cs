@@ -62,7 +62,7 @@ public sealed class Trail : Behaviour
     protected internal override void OnCreate() => World.Stage.TrailList.Add(this);
 
     // A new swing must not be joined to the end of the last one.
-    protected internal override void OnEnable()
+    protected internal override void OnSwitchOn()
     {
         if (World.Clock.Time > laidUntil)
             marks.Clear();

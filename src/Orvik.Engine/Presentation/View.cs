@@ -9,9 +9,9 @@ public abstract class View : Behaviour
     /// <summary>Whether it is on show and within the main camera's view. Nothing counts as hiding it.</summary>
     public bool IsVisible => IsRunning && World.MainCamera?.Sees(Bounds) == true;
 
-    protected internal override void OnEnable() => World.Stage.ViewList.Add(this);
+    protected internal override void OnSwitchOn() => World.Stage.ViewList.Add(this);
 
     // A scene is taken down newest first, so the search from the end is a short one.
-    protected internal override void OnDisable() =>
+    protected internal override void OnSwitchOff() =>
         World.Stage.ViewList.RemoveAt(World.Stage.ViewList.LastIndexOf(this));
 }

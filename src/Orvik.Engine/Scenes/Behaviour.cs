@@ -30,7 +30,7 @@ public abstract class Behaviour : Component
 
     public void StopRoutines() => World.Routines.StopAllOf(this);
 
-    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnSwitchOn() { }
 
     /// <summary>Runs once, before the first step of any other kind.</summary>
     protected internal virtual void OnFirstFrame() { }
@@ -44,7 +44,7 @@ public abstract class Behaviour : Component
 
     protected internal virtual void OnLateFrame() { }
 
-    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnSwitchOff() { }
 
     internal void RefreshRunning()
     {
@@ -56,12 +56,12 @@ public abstract class Behaviour : Component
         if (shouldRun)
         {
             World.Steps.Add(this);
-            World.Guard(this, static self => self.OnEnable());
+            World.Guard(this, static self => self.OnSwitchOn());
         }
         else
         {
             World.Steps.Remove(this);
-            World.Guard(this, static self => self.OnDisable());
+            World.Guard(this, static self => self.OnSwitchOff());
         }
     }
 }

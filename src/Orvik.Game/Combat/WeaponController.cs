@@ -9,7 +9,7 @@ public sealed class WeaponController : Behaviour
 
     private MeleeFighter meeleFighter = null!;
 
-    protected override void OnEnable() => meeleFighter = Owner.Require<MeleeFighter>();
+    protected override void OnSwitchOn() => meeleFighter = Owner.Require<MeleeFighter>();
 
     protected override void OnFrame()
     {

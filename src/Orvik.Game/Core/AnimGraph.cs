@@ -55,7 +55,7 @@ public sealed partial class AnimGraph : Behaviour
     protected override void OnFrame() => playableAnimator?.Speed = animator.Speed;
 
     // Actions still keep their time afterwards, so that nobody waits on one for good, but nothing shows them.
-    protected override void OnDisable() => graph.Stop();
+    protected override void OnSwitchOff() => graph.Stop();
 
     private void SetupAnimationGraph()
     {

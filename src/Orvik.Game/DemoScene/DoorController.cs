@@ -16,7 +16,7 @@ public sealed class DoorController : Behaviour, ITriggerListener, IValidated
 
     private DemoSceneDoorManager doorManager = null!;
 
-    public void OnTriggerEnter(Collider other)
+    public void OnContactBegin(Collider other)
     {
         if (enter || !other.IsPlayers())
             return;

@@ -5,7 +5,7 @@ public sealed class DoorExitController : Behaviour, ITriggerListener
 {
     public required DoorController enterPoint;
 
-    public void OnTriggerEnter(Collider other)
+    public void OnContactBegin(Collider other)
     {
         if (!other.IsPlayers())
             return;

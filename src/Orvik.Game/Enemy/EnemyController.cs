@@ -118,7 +118,7 @@ public sealed partial class EnemyController : Behaviour
         prevPos = Owner.Position;
     }
 
-    protected override void OnDisable() => EnemyManager.i?.RemoveEnemyInRange(this);
+    protected override void OnSwitchOff() => EnemyManager.i?.RemoveEnemyInRange(this);
 
     private void Enter(EnemyStates state)
     {

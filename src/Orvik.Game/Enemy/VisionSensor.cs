@@ -8,7 +8,7 @@ public sealed class VisionSensor : Behaviour, ITriggerListener
 {
     public required EnemyController enemy;
 
-    public void OnTriggerEnter(Collider other)
+    public void OnContactBegin(Collider other)
     {
         if (!other.IsPlayers())
             return;
@@ -18,7 +18,7 @@ public sealed class VisionSensor : Behaviour, ITriggerListener
         EnemyManager.i?.AddEnemyInRange(enemy);
     }
 
-    public void OnTriggerExit(Collider other)
+    public void OnContactEnd(Collider other)
     {
         if (!other.IsPlayers())
             return;

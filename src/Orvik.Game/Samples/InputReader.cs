@@ -78,9 +78,9 @@ public sealed class InputReader : Behaviour, IValidated, IDisposable
         map["LockOn"].Performed += OnLockOn;
     }
 
-    protected override void OnEnable() => _actions.Enable();
+    protected override void OnSwitchOn() => _actions.Enable();
 
-    protected override void OnDisable() => _actions.Disable();
+    protected override void OnSwitchOff() => _actions.Disable();
 
     protected override void OnDestroy() => Dispose();
 

@@ -17,10 +17,10 @@ public sealed class SampleObjectLockOn : Behaviour, ITriggerListener
     private SceneObject? _highlightOrb;
     private MeshView? _meshRenderer;
 
-    void ITriggerListener.OnTriggerEnter(Collider otherCollider) =>
+    void ITriggerListener.OnContactBegin(Collider otherCollider) =>
         otherCollider.Owner.Find<SamplePlayerAnimationController>()?.AddTargetCandidate(Owner);
 
-    void ITriggerListener.OnTriggerExit(Collider otherCollider)
+    void ITriggerListener.OnContactEnd(Collider otherCollider)
     {
         if (otherCollider.Owner.Find<SamplePlayerAnimationController>() is not { } character)
             return;

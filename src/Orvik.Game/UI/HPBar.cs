@@ -20,9 +20,9 @@ public sealed class HPBar : Behaviour, IValidated
             Owner.FindAbove<MeleeFighter>()
             ?? throw new ContentException("a health bar needs a 'meleeFighter', or a fighter above it");
 
-    protected override void OnEnable() => meleeFighter.OnGotHit += ControlHealthBar;
+    protected override void OnSwitchOn() => meleeFighter.OnGotHit += ControlHealthBar;
 
-    protected override void OnDisable() => meleeFighter.OnGotHit -= ControlHealthBar;
+    protected override void OnSwitchOff() => meleeFighter.OnGotHit -= ControlHealthBar;
 
     protected override void OnFirstFrame()
     {

@@ -41,22 +41,20 @@ public sealed class ListeningTests : IDisposable
         Assert.InRange(Listen(0.05f).Max(frame => frame.Y), 0.9f, 1);
     }
 
-    [Theory]
-    [InlineData(false, 0.1f)]
-    [InlineData(true, 0.3f)]
-    public void ASoundPlaysOnceUnlessItLoops(bool loops, float secondsHeard)
+    [Fact]
+    public void ASoundPlaysOnceToItsEnd()
     {
-        Play(at: Vector3.Zero, loops);
+        Play(at: Vector3.Zero);
 
         int heard = Enumerable.Range(0, 6).SelectMany(_ => Listen(0.05f)).Count(frame => frame.X > 0);
 
-        Assert.Equal(secondsHeard, (float)heard / Sound.SampleRate, 0.001f);
+        Assert.Equal(Hum.Seconds, (float)heard / Sound.SampleRate, 0.001f);
     }
 
     [Fact]
     public void ASoundWhoseObjectGoesFadesOutWithoutAClick()
     {
-        var source = Play(at: Vector3.Zero, loops: true);
+        var source = Play(at: Vector3.Zero);
         var before = Listen(0.02f)[^1];
 
         source.Owner.Destroy();
@@ -66,11 +64,9 @@ public sealed class ListeningTests : IDisposable
         Assert.Equal(Vector2.Zero, Listen(0.01f)[0]);
     }
 
-    private SoundSource Play(Vector3 at, bool loops = false)
+    private SoundSource Play(Vector3 at)
     {
-        var source = world
-            .Create("Source")
-            .Add<SoundSource>(added => (added.Sound, added.Loops) = (Hum, loops));
+        var source = world.Create("Source").Add<SoundSource>(added => added.Sound = Hum);
         source.Owner.Position = at;
         source.Play();
         return source;

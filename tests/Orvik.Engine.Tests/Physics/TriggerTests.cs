@@ -112,12 +112,12 @@ public sealed class TriggerTests : IDisposable
         public List<string> Heard { get; } = [];
         public Action? OnEnter { get; set; }
 
-        public void OnTriggerEnter(Collider other)
+        public void OnContactBegin(Collider other)
         {
             Heard.Add($"+{other.GetType().Name}");
             OnEnter?.Invoke();
         }
 
-        public void OnTriggerExit(Collider other) => Heard.Add($"-{other.GetType().Name}");
+        public void OnContactEnd(Collider other) => Heard.Add($"-{other.GetType().Name}");
     }
 }

@@ -143,7 +143,7 @@ public sealed class FrameLoopTests : IDisposable
 
         protected internal override void OnLateFrame() => Note("late");
 
-        protected internal override void OnDisable() => Note("disable");
+        protected internal override void OnSwitchOff() => Note("disable");
 
         protected internal override void OnDestroy() => Note("destroy");
 

@@ -160,7 +160,7 @@ public sealed class CourseTests
         play.Place(new Vector3(x, 0.5f, z));
         play.Tap(Key.W, 2);
 
-        var steps = play.World.Stage.SoundSources.Where(source => !source.Loops).ToList();
+        var steps = play.World.Stage.SoundSources;
         Assert.InRange(steps.Count, 2, 4);
         Assert.All(steps, step => Assert.StartsWith(surface, step.Sound!.Name));
         Assert.Contains(play.World.Roots, root => root.Name == surface);

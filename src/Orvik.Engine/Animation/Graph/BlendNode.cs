@@ -1,7 +1,7 @@
 namespace Orvik.Engine.Animation;
 
 /// <summary>
-/// Lays one node over another: a mixer or, with a mask, a layer. The inputs may be changed while it plays. An
+/// Lays one node over another: a mixer or, with a mask, a layer. The source may be changed while it plays. An
 /// input that does not show keeps time but is not sampled.
 /// </summary>
 public sealed class BlendNode(PoseNode? source = null, PoseNode? overlay = null) : PoseNode
@@ -9,7 +9,7 @@ public sealed class BlendNode(PoseNode? source = null, PoseNode? overlay = null)
     /// <summary>What shows where the overlay does not; the rest pose when there is none.</summary>
     public PoseNode? Source { get; set; } = source;
 
-    public PoseNode? Overlay { get; set; } = overlay;
+    public PoseNode? Overlay { get; } = overlay;
 
     /// <summary>The overlay's share, 0..1. The source has the rest.</summary>
     public float Weight

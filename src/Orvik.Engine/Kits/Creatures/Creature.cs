@@ -38,9 +38,6 @@ public sealed class Creature : Behaviour, IValidated
     /// <summary>None while it rests.</summary>
     public CreatureMode? ActiveMode { get; private set; }
 
-    /// <summary>0 while it rests.</summary>
-    public int ActiveAbility { get; private set; }
-
     /// <summary>Starts an ability at once, in place of whatever the creature is doing.</summary>
     public void Activate(CreatureMode mode, int ability)
     {
@@ -48,7 +45,7 @@ public sealed class Creature : Behaviour, IValidated
             World.Log.Warning($"'{Name}' has no ability {ability} in the mode '{mode.Name}'.");
         else if (IsRunning)
         {
-            (ActiveMode, ActiveAbility, elapsed) = (mode, ability, 0);
+            (ActiveMode, elapsed) = (mode, 0);
             animator.FadeTo(mode.Abilities[ability - 1], FadeSeconds);
         }
     }
@@ -107,7 +104,7 @@ public sealed class Creature : Behaviour, IValidated
 
     private void EndMode(string state, float fadeSeconds)
     {
-        (ActiveMode, ActiveAbility) = (null, 0);
+        ActiveMode = null;
         animator.FadeTo(state, fadeSeconds);
     }
 }

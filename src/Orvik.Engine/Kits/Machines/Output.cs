@@ -6,8 +6,6 @@ public struct Output<T> : IBindable
     private string? name;
     private Variable<T>? bound;
 
-    public readonly bool IsNone => bound is null;
-
     public readonly void Store(T? value) => bound?.Value = value;
 
     void IBindable.Bind(SceneMachine machine) => bound = name is null ? null : machine.VariableNamed<T>(name);

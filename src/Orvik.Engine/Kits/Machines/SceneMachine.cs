@@ -60,7 +60,7 @@ public sealed partial class SceneMachine : Behaviour
                 action.OnLateFrame();
         });
 
-    protected internal override void OnDisable() => StopRoutines();
+    protected internal override void OnSwitchOff() => StopRoutines();
 
     /// <summary>Changes state for as long as an event or a finished state leads on.</summary>
     internal void Settle()

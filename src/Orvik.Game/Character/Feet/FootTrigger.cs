@@ -9,7 +9,7 @@ public sealed class FootTrigger : Behaviour, ITriggerListener
     private Collider? currCollider;
     private FloorStepData? currFloorData;
 
-    public void OnTriggerEnter(Collider other)
+    public void OnContactBegin(Collider other)
     {
         if (footStepEffects is null)
             return;

@@ -118,7 +118,7 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
     protected override void OnCreate() =>
         (_walkSpeed, _runSpeed, _sprintSpeed) = (walkSpeed, runSpeed, sprintSpeed);
 
-    protected override void OnEnable() => OnHit += TakeDamage;
+    protected override void OnSwitchOn() => OnHit += TakeDamage;
 
     protected override void OnFirstFrame()
     {
@@ -139,7 +139,7 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
         AdvanceSprintTimer();
     }
 
-    protected override void OnDisable() => OnHit -= TakeDamage;
+    protected override void OnSwitchOff() => OnHit -= TakeDamage;
 
     private void TakeDamage(Vector3 dir, float damage) => Health = MathF.Max(Health - damage, 0);
 

@@ -6,26 +6,33 @@ using Silk.NET.OpenGL;
 namespace Orvik.Desktop.Rendering;
 
 /// <summary>What every shader knows about the frame: the block that <c>frame.glsl</c> declares.</summary>
-internal sealed class FrameUniforms(GL gl, Quality quality) : IDisposable
+internal sealed class FrameUniforms : IDisposable
 {
     /// <summary>The shaders' clock starts again after this many seconds, before a float grows too coarse for it.</summary>
     private const double ClockPeriod = 3600;
 
-    private readonly uint buffer = gl.GenBuffer();
+    private readonly GL gl;
+    private readonly uint buffer;
+
+    public FrameUniforms(GL gl)
+    {
+        (this.gl, buffer) = (gl, gl.GenBuffer());
+        Upload(default);
+    }
 
     public void Write(
         in Viewpoint view,
         Atmosphere air,
         double time,
         in SunView sun,
-        in Matrix4x4 worldToShelter
+        Vector4 toShelter
     )
     {
         var clipToTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new Vector3(0.5f));
         var fromEye = Matrix4x4.CreateTranslation(view.Eye);
         var block = new Block(
             ToShadowMap: fromEye * sun.WorldToClip * clipToTexture,
-            ToShelterMap: fromEye * worldToShelter * clipToTexture,
+            ToShelterMap: toShelter,
             Eye: new Vector4(view.Eye, (float)(time % ClockPeriod)),
             Right: new Vector4(view.Right * view.HalfExtent.X, 0),
             Up: new Vector4(view.Up * view.HalfExtent.Y, 0),
@@ -38,14 +45,15 @@ internal sealed class FrameUniforms(GL gl, Quality quality) : IDisposable
             Zenith: air.Zenith.ToVector(),
             Horizon: air.Horizon.ToVector(),
             Haze: air.Haze.ToVector(),
-            Weather: new Vector4(1 / air.HazeDistance, 1 / air.HazeHeight, air.Cloud, 0),
-            Shadow: new Vector4(
-                1f / SunView.MapSize,
-                SunView.MetresPerTexel,
-                quality.ShadowPairs,
-                quality.ShadowReach
-            )
+            Weather: new Vector4(1 / air.HazeDistance, 1 / air.HazeHeight, air.Cloud, 0)
         );
+        Upload(block);
+    }
+
+    public void Dispose() => gl.DeleteBuffer(buffer);
+
+    private void Upload(in Block block)
+    {
         gl.BindBufferBase(BufferTargetARB.UniformBuffer, 0, buffer);
         gl.BufferData(
             BufferTargetARB.UniformBuffer,
@@ -54,14 +62,12 @@ internal sealed class FrameUniforms(GL gl, Quality quality) : IDisposable
         );
     }
 
-    public void Dispose() => gl.DeleteBuffer(buffer);
-
     private static Vector4 AsLight(Colour colour) => colour.ToVector() * colour.ToVector();
 
     [StructLayout(LayoutKind.Sequential)]
     private readonly record struct Block(
         Matrix4x4 ToShadowMap,
-        Matrix4x4 ToShelterMap,
+        Vector4 ToShelterMap,
         Vector4 Eye,
         Vector4 Right,
         Vector4 Up,
@@ -74,7 +80,6 @@ internal sealed class FrameUniforms(GL gl, Quality quality) : IDisposable
         Vector4 Zenith,
         Vector4 Horizon,
         Vector4 Haze,
-        Vector4 Weather,
-        Vector4 Shadow
+        Vector4 Weather
     );
 }

@@ -42,6 +42,8 @@ internal sealed class Picture(GL gl, Quality quality) : IDisposable
         BeginWindow(scene!.Width, scene.Height);
 
         (resolved ?? scene).Texture.Bind(TextureSlot.Picture);
+        finish.Program.Use();
+        finish.Program.Set("uPixel", new Vector4(1f / scene.Width, 1f / scene.Height, 0, 0));
         finish.Draw();
     }
 
@@ -51,17 +53,17 @@ internal sealed class Picture(GL gl, Quality quality) : IDisposable
         gl.Clear(ClearBufferMask.ColorBufferBit);
     }
 
-    public void Dispose()
-    {
-        FreeTargets();
-        finish.Dispose();
-    }
-
-    private void BeginWindow(int width, int height)
+    public void BeginWindow(int width, int height)
     {
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         gl.Viewport(0, 0, (uint)width, (uint)height);
         gl.BlendFunc(Whole, Rest);
+    }
+
+    public void Dispose()
+    {
+        FreeTargets();
+        finish.Dispose();
     }
 
     private void FreeTargets()

@@ -9,40 +9,37 @@ namespace Orvik.Desktop.Rendering;
 /// <summary>Draws a world into the open window, at the size of its stage's screen. It never changes the world.</summary>
 internal sealed class Renderer : IDisposable
 {
-    /// <summary>Metres that the camera may stray from the middle of the shadows before they are drawn afresh.</summary>
-    private const float ShadowSlack = 20;
-
-    /// <summary>Handing the work over in lots lets a software renderer shade one while it sets up the next.</summary>
-    private const int TrianglesPerFlush = 15_000;
+    // Handing the work over in lots lets a software renderer shade one while it sets up the next. The first is
+    // small so that it starts early, and each is twice the last.
+    private const int TrianglesInFirstLot = 2_000;
+    private const int MostTrianglesInLot = 16_000;
 
     private readonly Atmosphere usualAtmosphere = new();
     private readonly GL gl = Graphics.Connect();
+    private readonly Quality quality;
     private readonly AssetCopies copies;
     private readonly SurfaceList surfaces;
     private readonly SurfacePainter painter;
     private readonly FrameUniforms uniforms;
-    private readonly ShadowMap shadows;
-    private readonly ShelterMap shelter;
+    private readonly Shade shade;
     private readonly Sky sky;
     private readonly OverlayPainter overlays;
     private readonly Picture picture;
 
     private Scenery? scenery;
     private (World, int SceneNumber) sceneryOrigin;
-    private bool shadowsAreStale;
 
     public Renderer()
     {
-        var quality = Quality.Of(gl);
+        quality = Quality.Of(gl);
         SetPass(testsDepth: false, blends: false);
         gl.DepthFunc(DepthFunction.Lequal);
 
         copies = new AssetCopies(gl, quality);
         surfaces = new SurfaceList(copies);
-        painter = new SurfacePainter(gl, copies);
-        uniforms = new FrameUniforms(gl, quality);
-        shadows = new ShadowMap(gl, painter);
-        shelter = new ShelterMap(gl, quality, painter);
+        painter = new SurfacePainter(gl, quality, copies);
+        uniforms = new FrameUniforms(gl);
+        shade = new Shade(gl, quality, painter);
         sky = new Sky(gl);
         overlays = new OverlayPainter(gl, copies);
         picture = new Picture(gl, quality);
@@ -69,8 +66,7 @@ internal sealed class Renderer : IDisposable
             picture,
             overlays,
             sky,
-            shelter,
-            shadows,
+            shade,
             uniforms,
             painter,
             copies,
@@ -84,67 +80,68 @@ internal sealed class Renderer : IDisposable
     {
         var stage = world.Stage;
         var (width, height) = ((int)stage.ScreenSize.X, (int)stage.ScreenSize.Y);
-        if (world.MainCamera is not { } camera)
-        {
-            picture.ShowNothing(width, height);
-        }
+        if (world.MainCamera is { } camera)
+            DrawPicture(world, Viewpoint.Of(camera), rehearses);
         else
-        {
-            var view = Viewpoint.Of(camera);
-            Light(world, view);
-            picture.Begin(width, height);
-            if (rehearses)
-                Rehearse();
-            DrawOpaque(view);
-            DrawSeeThrough(world, view);
-            DrawGhosts(surfaces.Visible, view.WorldToClip);
-            SetPass(testsDepth: false, blends: false);
-            picture.ShowInWindow();
-        }
+            picture.ShowNothing(width, height);
 
+        picture.BeginWindow(width, height);
         SetPass(testsDepth: false, blends: true);
         overlays.DrawOnScreen(stage);
     }
 
-    private void Light(World world, in Viewpoint view)
+    private void DrawPicture(World world, in Viewpoint view, bool rehearses)
     {
         var air = world.Stage.Atmosphere ?? usualAtmosphere;
-        var standing = SceneryOf(world);
-        shadowsAreStale |= standing.CutOutWhatChanged();
-        surfaces.Gather(world.Stage, standing, view);
+        Light(world, view, air);
+        picture.Begin((int)world.Stage.ScreenSize.X, (int)world.Stage.ScreenSize.Y);
+        if (rehearses)
+            Rehearse();
+        DrawOpaque(view);
+        DrawSeeThrough(world, view);
+        DrawGhosts(surfaces.Visible, view.WorldToClip);
 
+        // A software renderer is now shading on other threads, so work for later frames is set up meanwhile.
         SetPass(testsDepth: true, blends: false);
-        bool hasStrayed = Vector3.Distance(view.Eye, shadows.Sun.Centre) > ShadowSlack;
-        bool redraws = shadowsAreStale || hasStrayed || shadows.Sun.ToSun != air.ToSun;
-        var sun = redraws
-            ? SunView.Around(view.Eye + view.Forward.Flat() * (ShadowSlack / 2), air.ToSun)
-            : shadows.Sun;
-        uniforms.Write(view, air, world.Clock.Time, sun, shelter.WorldToClipAround(sun.Centre));
-        if (redraws)
+        shade.KeepUp(scenery!, view, air.ToSun);
+        SetPass(testsDepth: false, blends: false);
+        picture.ShowInWindow();
+        if (quality.ShadowsLag)
         {
-            shadows.DrawScenery(standing, sun);
-            shelter.Draw(standing, sun.Centre);
-            shadowsAreStale = false;
+            gl.Flush();
+            SetPass(testsDepth: true, blends: false);
+            shade.Shadows.DrawMoving(surfaces.Moving);
         }
-        shadows.DrawMoving(surfaces.Moving);
     }
 
-    private Scenery SceneryOf(World world)
+    private void Light(World world, in Viewpoint view, Atmosphere air)
     {
-        if (scenery is not null && sceneryOrigin == (world, world.Stage.SceneNumber))
-            return scenery;
+        SetPass(testsDepth: true, blends: false);
+        bool isNewScene = sceneryOrigin != (world, world.Stage.SceneNumber);
+        if (isNewScene)
+            TakeScene(world, view, air);
+        if (scenery!.CutOutWhatChanged())
+            shade.Outdate();
+        surfaces.Gather(world.Stage, scenery, view);
 
+        uniforms.Write(view, air, world.Clock.Time, shade.Shadows.Sun, shade.Shelter.PlaceOf(view.Eye));
+        if (isNewScene || !quality.ShadowsLag)
+            shade.Shadows.DrawMoving(surfaces.Moving);
+    }
+
+    private void TakeScene(World world, in Viewpoint view, Atmosphere air)
+    {
         scenery?.Dispose();
         copies.ForgetScene();
         sceneryOrigin = (world, world.Stage.SceneNumber);
-        shadowsAreStale = true;
-        return scenery = new Scenery(gl, world, copies);
+        scenery = new Scenery(gl, world, copies);
+        shade.DrawAtOnce(scenery, view, air.ToSun);
     }
 
     private void DrawOpaque(in Viewpoint view)
     {
         SetPass(testsDepth: true, blends: false);
-        int queued = 0;
+        var (queued, lot) = (0, TrianglesInFirstLot);
         foreach (ref readonly var surface in surfaces.Visible)
         {
             if (surface is not { Material.Blending: Blending.Opaque, Opacity: 1 })
@@ -152,14 +149,15 @@ internal sealed class Renderer : IDisposable
 
             DrawOutlined(surface, view.WorldToClip);
 
-            queued += surface.Run.IndexCount / 3;
-            if (queued > TrianglesPerFlush)
+            queued += surface.Triangles;
+            if (queued > lot)
             {
                 gl.Flush();
-                queued = 0;
+                (queued, lot) = (0, Math.Min(lot * 2, MostTrianglesInLot));
             }
         }
         sky.Draw();
+        gl.Flush();
     }
 
     private void DrawSeeThrough(World world, in Viewpoint view)

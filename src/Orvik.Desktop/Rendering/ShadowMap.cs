@@ -18,60 +18,88 @@ internal sealed class ShadowMap : IDisposable
 
     private readonly GL gl;
     private readonly SurfacePainter painter;
-    private readonly RenderTarget ofScenery;
     private readonly RenderTarget ofEverything;
     private readonly List<Area> darkened = [];
+    private RenderTarget ofScenery;
+    private RenderTarget next;
 
     public ShadowMap(GL gl, SurfacePainter painter)
     {
         (this.gl, this.painter) = (gl, painter);
         ofScenery = RenderTarget.OfDepth(gl, SunView.MapSize);
+        next = RenderTarget.OfDepth(gl, SunView.MapSize);
         ofEverything = RenderTarget.OfDepth(gl, SunView.MapSize);
-        ofEverything.Texture.Comparing();
+        ofEverything.Texture.Comparing().Bind(TextureSlot.Shadows);
+
+        // A software driver claims a map's memory when it is first drawn to, which must not be in mid-play.
+        ofScenery.Begin();
+        gl.Clear(Depth);
         gl.PolygonOffset(SlopeBias, 2);
     }
 
     public SunView Sun { get; private set; }
 
-    public void DrawScenery(Scenery scenery, SunView sun)
+    /// <summary>Starts a new map of the scenery, which is not used until <see cref="TakeNext"/>.</summary>
+    public void ClearNext()
     {
-        Sun = sun;
-        ofScenery.Begin();
+        next.Begin();
         gl.Clear(Depth);
-        DrawCasters(scenery.Surfaces);
-        ofScenery.CopyTo(ofEverything, Depth);
+    }
+
+    /// <returns>How many triangles that took.</returns>
+    public int AddToNext(in Surface surface, in SunView sun)
+    {
+        if (!Casts(surface, sun, out _))
+            return 0;
+
+        next.Begin();
+        DrawCaster(surface, sun);
+        return surface.Triangles;
+    }
+
+    /// <summary>The new map shows from the next <see cref="DrawMoving"/> on.</summary>
+    public void TakeNext(in SunView sun)
+    {
+        (ofScenery, next, Sun) = (next, ofScenery, sun);
+        darkened.Clear();
+        darkened.Add(new Area(Vector2.Zero, new Vector2(SunView.MapSize)));
     }
 
     public void DrawMoving(ReadOnlySpan<Surface> surfaces)
     {
         foreach (var (min, max) in darkened)
             ofScenery.CopyTo(ofEverything, Depth, (int)min.X, (int)min.Y, (int)max.X, (int)max.Y);
+        darkened.Clear();
 
         ofEverything.Begin();
-        DrawCasters(surfaces);
-        ofEverything.Texture.Bind(TextureSlot.Shadows);
+        foreach (ref readonly var surface in surfaces)
+        {
+            if (!Casts(surface, Sun, out var texels))
+                continue;
+
+            DrawCaster(surface, Sun);
+            if (!darkened.Contains(texels))
+                darkened.Add(texels);
+        }
     }
 
     public void Dispose()
     {
         ofScenery.Dispose();
+        next.Dispose();
         ofEverything.Dispose();
     }
 
-    private void DrawCasters(ReadOnlySpan<Surface> surfaces)
+    private static bool Casts(in Surface surface, in SunView sun, out Area texels)
     {
-        darkened.Clear();
-        gl.Enable(EnableCap.PolygonOffsetFill);
-        foreach (ref readonly var surface in surfaces)
-        {
-            var texels = Sun.TexelsOf(surface.Bounds);
-            if (!surface.CastsShadow || texels.Size.X * texels.Size.Y == 0)
-                continue;
+        texels = sun.TexelsOf(surface.Bounds);
+        return surface.CastsShadow && texels.Size.X * texels.Size.Y > 0;
+    }
 
-            painter.DrawDepth(surface, Sun.WorldToClip);
-            if (!surface.IsMerged && !darkened.Contains(texels))
-                darkened.Add(texels);
-        }
+    private void DrawCaster(in Surface surface, in SunView sun)
+    {
+        gl.Enable(EnableCap.PolygonOffsetFill);
+        painter.DrawDepth(surface, sun.WorldToClip);
         gl.Disable(EnableCap.PolygonOffsetFill);
     }
 }

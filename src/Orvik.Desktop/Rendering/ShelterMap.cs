@@ -22,31 +22,40 @@ internal sealed class ShelterMap(GL gl, Quality quality, SurfacePainter painter)
         InternalFormat.R32f
     );
     private readonly FullScreenPass spread = new(gl, "shelter.frag");
+    private Matrix4x4 worldToMap;
 
     private static Vector3 HalfExtent => new(SunView.Reach, SunView.Reach, Height);
 
-    /// <summary>From world space to the map, with depth counted downward.</summary>
-    public Matrix4x4 WorldToClipAround(Vector3 centre)
+    /// <summary>Where a point is in the map, with z in metres below its top; w is the map's share per metre.</summary>
+    public Vector4 PlaceOf(Vector3 point)
     {
-        float texel = 2 * SunView.Reach / quality.ShelterSize;
-        return Matrix4x4.CreateTranslation(-Vector3.Round(centre / texel) * texel)
-            * Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(pitch: -90, yaw: 0))
-            * Matrix4x4.CreateScale(Vector3.One / HalfExtent);
+        var place = (Vector3.Transform(point, worldToMap) + Vector3.One) / 2;
+        return new Vector4(place.X, place.Y, place.Z * 2 * Height, 0.5f / SunView.Reach);
     }
 
-    public void Draw(Scenery scenery, Vector3 centre)
+    /// <summary>Starts a new map, which is not used until <see cref="TakeNext"/>.</summary>
+    public void ClearNext()
     {
-        var worldToClip = WorldToClipAround(centre);
         heights.Begin();
         gl.Clear(ClearBufferMask.DepthBufferBit);
-        var covered = new Frustum(worldToClip);
-        foreach (ref readonly var surface in scenery.Surfaces)
-        {
-            // Floors often cast no shadow, but they still are the ground.
-            if (covered.Touches(surface.Bounds))
-                painter.DrawDepth(surface, worldToClip);
-        }
+    }
 
+    /// <summary>Floors often cast no shadow, but they still are the ground, so every surface counts.</summary>
+    /// <returns>How many triangles that took.</returns>
+    public int AddToNext(in Surface surface, Vector3 centre)
+    {
+        var worldToClip = WorldToClipAround(centre);
+        if (!new Frustum(worldToClip).Touches(surface.Bounds))
+            return 0;
+
+        heights.Begin();
+        painter.DrawDepth(surface, worldToClip);
+        return surface.Triangles;
+    }
+
+    public void TakeNext(Vector3 centre)
+    {
+        worldToMap = WorldToClipAround(centre);
         shelter.Begin();
         heights.Texture.Bind(TextureSlot.Picture);
         spread.Program.Use();
@@ -61,5 +70,14 @@ internal sealed class ShelterMap(GL gl, Quality quality, SurfacePainter painter)
         heights.Dispose();
         shelter.Dispose();
         spread.Dispose();
+    }
+
+    /// <summary>From world space to the map, with depth counted downward.</summary>
+    private Matrix4x4 WorldToClipAround(Vector3 centre)
+    {
+        float texel = 2 * SunView.Reach / quality.ShelterSize;
+        return Matrix4x4.CreateTranslation(-Vector3.Round(centre / texel) * texel)
+            * Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(pitch: -90, yaw: 0))
+            * Matrix4x4.CreateScale(Vector3.One / HalfExtent);
     }
 }

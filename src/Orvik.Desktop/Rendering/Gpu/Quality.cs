@@ -4,12 +4,14 @@ namespace Orvik.Desktop.Rendering.Gpu;
 
 /// <summary>What the machine can afford. The look is the same on all; only its polish differs.</summary>
 /// <param name="Samples">Samples to a pixel. With 0, edges are smoothed afterwards, which is far cheaper.</param>
-/// <param name="ShadowPairs">Pairs of looks into the shadow map for a pixel on the edge of a shadow.</param>
-/// <param name="ShadowReach">Texels from the pixel to the first pair.</param>
+/// <param name="ShadowPairs">Pairs of looks into the shadow map for a pixel. With 0, it looks once and shares with its neighbours.</param>
+/// <param name="ShadowsLag">
+/// Moving things throw the shadows of the frame before, so that shading need not wait for them to be drawn.
+/// </param>
 internal sealed record Quality(
     int Samples,
     int ShadowPairs,
-    float ShadowReach,
+    bool ShadowsLag,
     int ShelterSize,
     float Anisotropy,
     float MipmapBias
@@ -20,9 +22,8 @@ internal sealed record Quality(
         if (gl.IsSoftware())
             return new Quality(
                 Samples: 0,
-                ShadowPairs: 2,
-                ShadowReach: 0.85f,
-                ShelterSize: 512,
+                ShadowPairs: 0,
+                ShadowsLag: true, ShelterSize: 512,
                 Anisotropy: 1,
                 MipmapBias: -0.9f
             );
@@ -31,8 +32,7 @@ internal sealed record Quality(
         return new Quality(
             Samples: 4,
             ShadowPairs: 7,
-            ShadowReach: 1.6f,
-            ShelterSize: 1024,
+            ShadowsLag: false, ShelterSize: 1024,
             anisotropy,
             MipmapBias: 0
         );

@@ -1,6 +1,7 @@
 in vec2 vScreen;
 
 uniform sampler2D uPicture;
+uniform vec4 uPixel; // as a share of the picture
 
 out vec4 oColour;
 
@@ -9,22 +10,21 @@ vec4 at(vec2 place) {
 }
 
 #ifdef SMOOTH_EDGES
-// Finds which way an edge runs from the four corners of the pixel, and blurs along it but never across.
+// Finds which way an edge runs, and blurs along it but never across. Each pixel looks only at its outer corner,
+// and learns the other three corners of its block from its neighbours.
 vec3 picture(vec2 place) {
-    vec2 pixel = 1.0 / vec2(textureSize(uPicture, 0));
-    vec4 topLeft = at(place + pixel * vec2(-0.5, 0.5));
-    vec4 topRight = at(place + pixel * vec2(0.5, 0.5));
-    vec4 bottomLeft = at(place + pixel * vec2(-0.5, -0.5));
-    vec4 bottomRight = at(place + pixel * vec2(0.5, -0.5));
-    float rising = brightness(topRight.rgb - bottomLeft.rgb);
-    float falling = brightness(bottomRight.rgb - topLeft.rgb);
-    vec2 along = vec2(falling - rising, falling + rising);
+    vec2 side = sideInBlock(gl_FragCoord.xy);
+    vec4 corner = at(place + side * uPixel.xy * 0.5);
+    float light = brightness(corner.rgb);
+    vec2 along = vec2(-dFdy(light), dFdx(light));
+    along -= 0.5 * vec2(dFdx(along.x), dFdy(along.y)) * side;
 
     // Text and effects are smooth already, and have lowered the alpha to say so.
-    float bare = smoothstep(0.6, 0.9, min(min(topLeft.a, topRight.a), min(bottomLeft.a, bottomRight.a)));
-    float strength = length(along);
-    float flatness = min(abs(along.x), abs(along.y)) + strength * 0.12 + 1e-5;
-    vec2 reach = clamp(along / flatness * 0.45, -1.5, 1.5) * smoothstep(0.025, 0.08, strength) * bare * pixel;
+    float bare = saturate(corner.a * 3.3 - 2.0);
+    vec2 size = abs(along);
+    float strength = max(size.x, size.y);
+    float flatness = min(size.x, size.y) + strength * 0.12 + 1e-5;
+    vec2 reach = clamp(along * (0.45 / flatness), -1.5, 1.5) * (saturate(strength * 25.0 - 0.5) * bare) * uPixel.xy;
     return (at(place + reach).rgb + at(place - reach).rgb) * 0.5;
 }
 #else

@@ -2,7 +2,7 @@
 // sRGB and far cheaper. Points are counted from the eye, where a float is finest.
 layout(std140) uniform Frame {
     mat4 uToShadowMap;
-    mat4 uToShelterMap;
+    vec4 uToShelterMap; // xyz: the eye's place in the map, with z in metres down; w: the map's share per metre
     vec4 uEye; // w: seconds
     vec4 uRight; // right and up reach to the edges of the picture, one metre ahead
     vec4 uUp;
@@ -16,7 +16,6 @@ layout(std140) uniform Frame {
     vec4 uHorizon;
     vec4 uHaze;
     vec4 uWeather; // haze per metre, its thinning per metre of height, cloud cover
-    vec4 uShadow; // a texel as a share of the map and in metres; pairs of taps and their reach in texels
 };
 
 float saturate(float value) {
@@ -25,6 +24,11 @@ float saturate(float value) {
 
 float brightness(vec3 colour) {
     return dot(colour, vec3(0.3, 0.59, 0.11));
+}
+
+// Pixels are shaded in blocks of two by two. This is -1 or 1 each way, for the side that a pixel is on.
+vec2 sideInBlock(vec2 pixel) {
+    return fract(pixel * 0.5) * 4.0 - 2.0;
 }
 
 // The colour of the far air in a direction: blue, and golden toward the sun.

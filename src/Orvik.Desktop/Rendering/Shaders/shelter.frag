@@ -3,7 +3,7 @@ in vec2 vScreen;
 uniform sampler2D uPicture; // depth, seen from above
 uniform vec4 uExtent; // metres across the map and, in z, through its depth
 
-out float oShelter;
+out float oShelter; // metres down from the top of the map
 
 const int TAPS = 24;
 const float REACH = 1.15; // metres
@@ -27,5 +27,5 @@ void main() {
     float rise = 0.0;
     for (int tap = 0; tap < TAPS; tap++)
         rise += min(ground - depths[tap], TALLEST / uExtent.z);
-    oShelter = ground - rise / float(TAPS);
+    oShelter = (ground - rise / float(TAPS)) * uExtent.z;
 }

@@ -1,5 +1,6 @@
 in vec3 vPoint;
 centroid in vec4 vColour;
+in vec4 vAir;
 #ifdef POLISHED
 in vec3 vNormal;
 #endif
@@ -15,6 +16,8 @@ uniform vec4 uRim;
 uniform vec4 uFinish; // unlit, gloss, smoothness, whether it covers what is behind it
 
 out vec4 oColour;
+
+const float CLEAR_AIR = 16.0; // metres
 
 #if TERRAIN_LAYERS > 0
 uniform sampler2D uAlphamap, uLayer1, uLayer2, uLayer3;
@@ -62,39 +65,47 @@ float within(vec2 place) {
     return saturate((0.5 - max(fromMiddle.x, fromMiddle.y)) * 20.0);
 }
 
-// Looks in opposite pairs along a spiral, from the outside in. Most pixels are wholly lit or wholly shaded, and
-// a short spiral learns that from its first pair.
-float sunlit(vec3 offset) {
-    vec3 place = (uToShadowMap * vec4(vPoint + offset * uShadow.y, 1.0)).xyz;
-    vec2 reach = vec2(0.55, 1.0) * uShadow.w * uShadow.x;
+#if SHADOW_PAIRS > 0
+// Looks in opposite pairs along a spiral, from the outside in.
+float filteredShadow(vec3 place) {
+    vec2 reach = vec2(0.88, 1.6) * SHADOW_TEXEL;
     float lit = 0.0;
-    float pairs = 0.0;
-    do {
-        lit += textureLod(uShadows, place + vec3(reach, 0.0), 0.0) * 0.5;
-        lit += textureLod(uShadows, place - vec3(reach, 0.0), 0.0) * 0.5;
+    for (int pair = 0; pair < SHADOW_PAIRS; pair++) {
+        lit += textureLod(uShadows, place + vec3(reach, 0.0), 0.0);
+        lit += textureLod(uShadows, place - vec3(reach, 0.0), 0.0);
         reach = mat2(0.2, 0.87, -0.87, 0.2) * reach;
-        pairs++;
-    } while (pairs < uShadow.z && (uShadow.z > 2.0 || fract(lit) > 0.0));
-    return mix(1.0, lit / pairs, within(place.xy));
+    }
+    return lit / float(2 * SHADOW_PAIRS);
+}
+#else
+// Close to the eye each pixel of a block looks once, in a direction of its own, and they pool what they see.
+// Farther off a texel is too small on screen to need softening.
+float filteredShadow(vec3 place) {
+    vec2 side = sideInBlock(gl_FragCoord.xy) * saturate(1.6 - length(vPoint) * 0.2);
+    vec2 reach = mat2(0.55, 0.15, -0.15, 0.55) * side * SHADOW_TEXEL;
+    float lit = textureLod(uShadows, place + vec3(reach, 0.0), 0.0);
+    lit -= dFdx(lit) * side.x * 0.5;
+    return lit - dFdy(lit) * side.y * 0.5;
+}
+#endif
+
+float sunlit(vec3 offset) {
+    vec3 place = (uToShadowMap * vec4(vPoint + offset * SHADOW_TEXEL_METRES, 1.0)).xyz;
+    return mix(1.0, filteredShadow(place), within(place.xy));
 }
 
 // The share of the sky that reaches this point.
 float openness(vec3 normal) {
-    vec3 place = (uToShelterMap * vec4(vPoint + normal * vec3(0.3, 0.05, 0.3), 1.0)).xyz;
-    float metresBelow = max((place.z - textureLod(uShelter, place.xy, 0.0).r) / -uToShelterMap[1].z, 0.0);
-    return 1.0 - 0.5 * metresBelow / (metresBelow + 0.36) * within(place.xy);
+    vec3 point = vPoint + normal * vec3(0.3, 0.05, 0.3);
+    vec2 place = uToShelterMap.xy + point.xz * uToShelterMap.w;
+    float metresBelow = max(uToShelterMap.z - point.y - textureLod(uShelter, place, 0.0).r, 0.0);
+    return 1.0 - 0.5 * metresBelow / (metresBelow + 0.36) * within(place);
 }
 
 // Leaves the palette alone in the middle tones, deepens the shade a little and rolls the highlights off.
 vec3 toScreen(vec3 light) {
     vec3 colour = sqrt(light * inversesqrt(1.0 + light * light * 0.8));
     return mix(colour, colour * colour * (3.0 - 2.0 * colour), 0.3);
-}
-
-float haze(float distance) {
-    float height = max(uEye.y + vPoint.y * 0.6, -40.0);
-    float depth = max(distance - 16.0, 0.0) * uWeather.x * exp2(-height * uWeather.y);
-    return depth / (depth + 1.0);
 }
 
 void main() {
@@ -147,7 +158,12 @@ void main() {
 #endif
 #endif
 
+#ifdef LUMINOUS
     vec3 colour = mix(toScreen(light + uEmissive.rgb * uEmissive.rgb), paint.rgb, uFinish.x);
-    colour = mix(colour, hazeColour(sight) * uFinish.w, haze(distance));
+#else
+    vec3 colour = toScreen(light);
+#endif
+    float haze = max(distance - CLEAR_AIR, 0.0) * vAir.a;
+    colour = (colour + vAir.rgb * haze) / (haze + 1.0);
     oColour = vec4(colour, uFinish.w) * paint.a;
 }

@@ -13,9 +13,11 @@ uniform vec4 uGrain; // how much of the position (xyz) and of the vertex's own g
 
 #ifndef SOLID
 uniform vec4 uTint;
+uniform vec4 uFinish;
 
 out vec3 vPoint;
 centroid out vec4 vColour;
+out vec4 vAir; // the colour of the haze, and how much of it there is to a metre
 #endif
 #ifdef POLISHED
 out vec3 vNormal;
@@ -67,6 +69,8 @@ void main() {
 #ifndef SOLID
     vPoint = point - uEye.xyz;
     vColour = aColour * uTint;
+    float thinning = exp2(-max(uEye.y + vPoint.y * 0.6, -40.0) * uWeather.y);
+    vAir = vec4(hazeColour(vPoint / (length(vPoint) + 1e-4)) * uFinish.w, uWeather.x * thinning);
 #endif
 #ifdef POLISHED
     vNormal = normal;

@@ -20,4 +20,6 @@ internal readonly record struct Surface(GpuMesh Mesh, SubMesh Run, Material Mate
 
     public SkinnedMeshView? Figure { get; init; }
     public TerrainPaint? Terrain { get; init; }
+
+    public int Triangles => Run.IndexCount / 3;
 }

@@ -5,12 +5,12 @@ using Silk.NET.OpenGL;
 namespace Orvik.Desktop.Rendering.Surfaces;
 
 /// <summary>Draws surfaces: lit, as depth alone, or as a figure's outline.</summary>
-internal sealed class SurfacePainter(GL gl, AssetCopies copies) : IDisposable
+internal sealed class SurfacePainter(GL gl, Quality quality, AssetCopies copies) : IDisposable
 {
     /// <summary>An outline's thickness as a share of its distance, which keeps it the same on screen.</summary>
     private const float OutlineThickness = 0.0036f;
 
-    private readonly SurfaceShaders shaders = new(gl);
+    private readonly SurfaceShaders shaders = new(gl, quality);
     private readonly Vector4[] boneRows = new Vector4[SkinnedMeshView.MostBones * 3];
 
     public void DrawLit(in Surface surface, in Matrix4x4 worldToClip)

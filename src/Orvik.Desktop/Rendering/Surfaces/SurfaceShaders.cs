@@ -6,11 +6,13 @@ namespace Orvik.Desktop.Rendering.Surfaces;
 /// <summary>Which parts of the surface shader a draw needs.</summary>
 /// <param name="IsSolidColour">No shading at all: for shadow maps and outlines.</param>
 /// <param name="IsPolished">Has normals of its own, gloss or a rim.</param>
+/// <param name="IsLuminous">Gives off light, or takes none.</param>
 internal readonly record struct SurfaceTraits(
     bool IsSolidColour,
     bool IsSkinned,
     bool IsPolished = false,
     bool IsTextured = false,
+    bool IsLuminous = false,
     int TerrainLayers = 0
 )
 {
@@ -22,6 +24,7 @@ internal readonly record struct SurfaceTraits(
                 || surface.IsSmooth
                 || surface.Material is { Gloss: > 0 } or { Rim.A: > 0 },
             IsTextured: surface.Material.Texture is not null,
+            IsLuminous: surface.Material.Unlit || surface.Material.Emissive.ToVector().AsVector3() != Vector3.Zero,
             TerrainLayers: surface.Terrain?.LayerCount ?? 0
         );
 }
@@ -30,7 +33,7 @@ internal readonly record struct SurfaceTraits(
 /// The variants of the surface shader. A software renderer runs both sides of every branch, so each variant
 /// is compiled with only what it uses.
 /// </summary>
-internal sealed class SurfaceShaders(GL gl) : IDisposable
+internal sealed class SurfaceShaders(GL gl, Quality quality) : IDisposable
 {
     private readonly Dictionary<SurfaceTraits, ShaderProgram> programs = [];
 
@@ -49,9 +52,14 @@ internal sealed class SurfaceShaders(GL gl) : IDisposable
             program.Dispose();
     }
 
-    private static IEnumerable<string> Switches(SurfaceTraits traits)
+    private IEnumerable<string> Switches(SurfaceTraits traits)
     {
         yield return $"TERRAIN_LAYERS {traits.TerrainLayers}";
+        yield return $"SHADOW_PAIRS {quality.ShadowPairs}";
+        yield return $"SHADOW_TEXEL (1.0 / {SunView.MapSize}.0)";
+        yield return FormattableString.Invariant($"SHADOW_TEXEL_METRES {SunView.MetresPerTexel}");
+        if (traits.IsLuminous)
+            yield return "LUMINOUS";
         if (traits.IsSolidColour)
             yield return "SOLID";
         if (traits.IsSkinned)

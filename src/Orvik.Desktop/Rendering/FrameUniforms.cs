@@ -20,13 +20,7 @@ internal sealed class FrameUniforms : IDisposable
         Upload(default);
     }
 
-    public void Write(
-        in Viewpoint view,
-        Atmosphere air,
-        double time,
-        in SunView sun,
-        Vector4 toShelter
-    )
+    public void Write(in Viewpoint view, Atmosphere air, double time, in SunView sun, Vector4 toShelter)
     {
         var clipToTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new Vector3(0.5f));
         var fromEye = Matrix4x4.CreateTranslation(view.Eye);

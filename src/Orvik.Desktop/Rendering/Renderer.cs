@@ -60,18 +60,7 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
-        IDisposable?[] parts =
-        [
-            scenery,
-            picture,
-            overlays,
-            sky,
-            shade,
-            uniforms,
-            painter,
-            copies,
-            gl,
-        ];
+        IDisposable?[] parts = [scenery, picture, overlays, sky, shade, uniforms, painter, copies, gl];
         foreach (var part in parts)
             part?.Dispose();
     }

@@ -23,7 +23,8 @@ internal sealed record Quality(
             return new Quality(
                 Samples: 0,
                 ShadowPairs: 0,
-                ShadowsLag: true, ShelterSize: 512,
+                ShadowsLag: true,
+                ShelterSize: 512,
                 Anisotropy: 1,
                 MipmapBias: -0.9f
             );
@@ -32,7 +33,8 @@ internal sealed record Quality(
         return new Quality(
             Samples: 4,
             ShadowPairs: 7,
-            ShadowsLag: false, ShelterSize: 1024,
+            ShadowsLag: false,
+            ShelterSize: 1024,
             anisotropy,
             MipmapBias: 0
         );

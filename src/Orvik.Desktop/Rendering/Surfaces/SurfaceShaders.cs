@@ -24,7 +24,8 @@ internal readonly record struct SurfaceTraits(
                 || surface.IsSmooth
                 || surface.Material is { Gloss: > 0 } or { Rim.A: > 0 },
             IsTextured: surface.Material.Texture is not null,
-            IsLuminous: surface.Material.Unlit || surface.Material.Emissive.ToVector().AsVector3() != Vector3.Zero,
+            IsLuminous: surface.Material.Unlit
+                || surface.Material.Emissive.ToVector().AsVector3() != Vector3.Zero,
             TerrainLayers: surface.Terrain?.LayerCount ?? 0
         );
 }

@@ -8,7 +8,6 @@ namespace Orvik.Art.Meshes;
 /// </summary>
 public abstract class Shape : Asset, IValidated
 {
-    private const int MostSlots = 16;
     private const int DeepestNesting = 32;
 
     public Vector3 At { get; init; }
@@ -25,9 +24,6 @@ public abstract class Shape : Asset, IValidated
 
     public Colour? Colour { get; init; }
 
-    /// <summary>The material slot, for a model that uses no paints.</summary>
-    public int? Slot { get; init; }
-
     /// <summary>How far each copy is lighter or darker than the next.</summary>
     public float Jitter { get; init; }
 
@@ -43,7 +39,7 @@ public abstract class Shape : Asset, IValidated
     /// <summary>Draws nothing: a plain collider for something intricate, or a barrier.</summary>
     public bool Hidden { get; init; }
 
-    public virtual void Validate() => Require(Slot is null or (>= 0 and < MostSlots), "slot must be 0 to 15");
+    public virtual void Validate() { }
 
     public void AddTo(MeshBuilder builder)
     {
@@ -53,7 +49,6 @@ public abstract class Shape : Asset, IValidated
         var own = builder.Brush with
         {
             Colour = Colour ?? builder.Brush.Colour,
-            Slot = Slot ?? builder.Brush.Slot,
             IsHidden = Hidden || parent.IsHidden,
             Depth = parent.Depth + 1,
         };

@@ -39,24 +39,17 @@ public class ModelRecipeTests
     {
         var mesh = Build(
             """
-            { "type": "Group", "colour": "#ff0000", "slot": 1, "spots": [[10, 0, 0, 90]], "shapes": [
-              { "type": "Box", "size": [1, 1, 1], "colour": "#0000ff", "slot": 0 },
+            { "type": "Group", "colour": "#ff0000", "spots": [[10, 0, 0, 90]], "shapes": [
+              { "type": "Box", "size": [1, 1, 1], "colour": "#0000ff" },
               { "type": "Box", "size": [1, 1, 1], "at": [0, 0, 4] } ] }
             """
         );
 
-        Assert.Equal((new Colour(0, 0, 1), 10), Look(0));
-        Assert.Equal((new Colour(1, 0, 0), 14), Look(1));
+        Assert.Equal(10, CentreXOf(new Colour(0, 0, 1)), 0.001f);
+        Assert.Equal(14, CentreXOf(new Colour(1, 0, 0)), 0.001f);
 
-        (Colour, int CentreX) Look(int slot)
-        {
-            var indices = mesh
-                .Indices.Skip(mesh.Slot(slot).FirstIndex)
-                .Take(mesh.Slot(slot).IndexCount)
-                .Distinct();
-            var colour = Assert.Single(indices.Select(index => mesh.Colours[index]).Distinct());
-            return (colour, (int)MathF.Round(indices.Average(index => mesh.Positions[index].X)));
-        }
+        float CentreXOf(Colour colour) =>
+            mesh.Positions.Where((_, index) => mesh.Colours[index] == colour).Average(corner => corner.X);
     }
 
     [Theory]

@@ -24,7 +24,6 @@ public sealed class BlockShape : Shape
 
     public override void Validate()
     {
-        base.Validate();
         Require(Vector3.GreaterThanAll(Size, Vector3.Zero), "the corners of a block must differ each way");
     }
 

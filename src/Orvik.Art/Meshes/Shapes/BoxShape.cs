@@ -13,7 +13,6 @@ public sealed class BoxShape : Shape
 
     public override void Validate()
     {
-        base.Validate();
         Require(Vector3.GreaterThanAll(Size, Vector3.Zero), "a box needs a size above 0 each way");
         Require(
             Bevel >= 0 && Vector3.GreaterThanOrEqualAll(Size, new Vector3(2 * Bevel)),

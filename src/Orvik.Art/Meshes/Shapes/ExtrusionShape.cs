@@ -13,7 +13,6 @@ public sealed class ExtrusionShape : Shape
 
     public override void Validate()
     {
-        base.Validate();
         Require(Outline.Length >= 3 && Depth > 0, "an extrusion needs three corners and a depth above 0");
     }
 

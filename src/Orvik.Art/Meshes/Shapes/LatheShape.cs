@@ -13,7 +13,6 @@ public sealed class LatheShape : Shape
 
     public override void Validate()
     {
-        base.Validate();
         Require(Profile.Length >= 2, "a profile needs at least two points");
         Require(Sides is >= 3 and <= 128, "sides must be 3 to 128");
     }

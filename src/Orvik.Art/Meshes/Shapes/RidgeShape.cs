@@ -12,7 +12,6 @@ public sealed class RidgeShape : Shape
 
     public override void Validate()
     {
-        base.Validate();
         Require(Peaks is >= 1 and <= 50, "peaks must be 1 to 50");
     }
 

@@ -12,7 +12,6 @@ public sealed class RockShape : Shape
 
     public override void Validate()
     {
-        base.Validate();
         Require(Vector3.GreaterThanAll(Size, Vector3.Zero), "a rock needs a size above 0 each way");
         Require(Sides is >= 4 and <= 64, "sides must be 4 to 64");
     }

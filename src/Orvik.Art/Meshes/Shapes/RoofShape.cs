@@ -25,7 +25,6 @@ public sealed class RoofShape : Shape
 
     public override void Validate()
     {
-        base.Validate();
         Require(Vector3.GreaterThanAll(Size, Vector3.Zero), "a roof needs a size above 0 each way");
     }
 

@@ -23,7 +23,6 @@ public sealed class RunShape : Shape
 
     public override void Validate()
     {
-        base.Validate();
         Require(Path.Length >= 2, "a run needs at least two points");
         Require(Sections.All(section => section.Profile.Length >= 2), "a profile needs at least two points");
     }

@@ -24,7 +24,6 @@ public sealed class StairsShape : Shape
 
     public override void Validate()
     {
-        base.Validate();
         Require(Vector3.GreaterThanAll(Size, Vector3.Zero), "stairs need a size above 0 each way");
     }
 

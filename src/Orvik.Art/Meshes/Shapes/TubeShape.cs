@@ -12,7 +12,6 @@ public sealed class TubeShape : Shape
 
     public override void Validate()
     {
-        base.Validate();
         Require(Path.Length >= 2 && Radii.Length >= 1, "a tube needs two points and a radius");
         Require(Sides is >= 3 and <= 128, "sides must be 3 to 128");
     }

@@ -13,6 +13,7 @@ Visit[] visits =
 
 try
 {
+    WarmUp.Begin();
     using var window = new GameWindow(waitsForDisplay: false, fpsLimit: null);
     Console.WriteLine("Milliseconds a frame: best, median, 99th in a hundred, worst");
     foreach (var visit in visits)

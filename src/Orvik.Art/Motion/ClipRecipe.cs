@@ -30,11 +30,21 @@ public abstract class ClipRecipe : Recipe
             throw new ContentException($"a clip lasts more than 0 and at most {Longest} seconds");
 
         int steps = Math.Max((int)MathF.Round(length * frameRate), 1);
-        var bodies = new Body[steps + 1];
-        var frames = new Pose[steps + 1];
+        var times = Enumerable.Range(0, steps + 1).Select(frame => length * frame / steps);
 
-        // Baking is much of the wait for the game's first frame, and no frame depends on another.
-        Parallel.For(0, frames.Length, BakeFrame);
+        // Baking would be much of the wait for the game's first frame, so loading goes on meanwhile.
+        return new Clip(Rig, length, loops, Task.Run(() => Solve(skeleton, [.. times.Select(bodyAt)])));
+    }
+
+    private ClipTracks Solve(Skeleton skeleton, Body[] bodies)
+    {
+        var frames = new Pose[bodies.Length];
+        foreach (var (frame, body) in bodies.Index())
+        {
+            if (Mirror)
+                body.Mirror();
+            frames[frame] = skeleton.Solve(body);
+        }
 
         var curves = new Dictionary<string, Curve>
         {
@@ -42,15 +52,7 @@ public abstract class ClipRecipe : Recipe
             ["rightFootIK"] = Contact(bodies, Side.Right),
         };
         var start = bodies[0].Root;
-        return new Clip(length, loops, frames, bodies.Select(body => start.Until(body.Root)), curves);
-
-        void BakeFrame(int frame)
-        {
-            bodies[frame] = bodyAt(length * frame / steps);
-            if (Mirror)
-                bodies[frame].Mirror();
-            frames[frame] = skeleton.Solve(bodies[frame]);
-        }
+        return new ClipTracks(frames, bodies.Select(body => start.Until(body.Root)), curves);
     }
 
     private static Curve Contact(Body[] bodies, Side side)

@@ -38,6 +38,11 @@ public sealed class Synth : Recipe
                 $"a sound needs a layer, a pitch above 0, a peak within 0 to 1 and a delay within 0 to {LongestDelaySeconds} s"
             );
 
+        return new Sound(Task.Run(Mix));
+    }
+
+    private float[] Mix()
+    {
         int silence = Signals.SampleCount(Delay);
         var samples = new float[silence + Signals.SampleCount(Layers.Max(layer => layer.End))];
         var mix = samples.AsSpan(silence);
@@ -49,7 +54,7 @@ public sealed class Synth : Recipe
         Saturate(mix);
         CleanUp(mix);
         Signals.Normalise(mix, Peak);
-        return new Sound(samples);
+        return samples;
     }
 
     private void Saturate(Span<float> mix)

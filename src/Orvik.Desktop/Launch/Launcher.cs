@@ -27,17 +27,28 @@ internal static class Launcher
 
     private static ExitStatus Play(RunOptions options, TextWriter log)
     {
-        var run = new Playthrough(options, log);
-        using (run)
+        // Loading takes about as long as opening a window, which only the main thread may do.
+        var loading = Task.Run(() => new Playthrough(options, log));
+        try
         {
             if (options.IsHeadless)
-            {
-                while (!run.IsOver)
-                    run.Step(options.TimedFrameSeconds);
-            }
+                PlayUnseen(Loaded(), options);
             else
-                WindowLoop.Play(run, options);
+                WindowLoop.Play(Loaded, options);
         }
-        return run.World.Log.ErrorCount == 0 ? ExitStatus.Clean : ExitStatus.ErrorsLogged;
+        finally
+        {
+            // This throws what is wrong with the files, which matters more than a missing display.
+            Loaded().Dispose();
+        }
+        return Loaded().World.Log.ErrorCount == 0 ? ExitStatus.Clean : ExitStatus.ErrorsLogged;
+
+        Playthrough Loaded() => loading.GetAwaiter().GetResult();
+    }
+
+    private static void PlayUnseen(Playthrough run, RunOptions options)
+    {
+        while (!run.IsOver)
+            run.Step(options.TimedFrameSeconds);
     }
 }

@@ -9,11 +9,14 @@ namespace Orvik.Desktop.Window;
 /// <summary>Plays in a window: devices, then the world's step, then drawing and sound, frame after frame.</summary>
 internal static class WindowLoop
 {
-    public static void Play(Playthrough run, RunOptions options)
+    /// <param name="awaitRun">Waits for the scene to load. It is called once there is nothing else to set up.</param>
+    public static void Play(Func<Playthrough> awaitRun, RunOptions options)
     {
+        WarmUp.Begin();
         using var window = new GameWindow(waitsForDisplay: !options.IsTimed, options.Fps);
-        using var screenshot = options.ScreenshotFile is { } path ? UserFiles.Create(path) : null;
         using var renderer = new Renderer();
+        var run = awaitRun();
+        using var screenshot = options.ScreenshotFile is { } path ? UserFiles.Create(path) : null;
         using var speakers = new Speakers(run.World.Log);
         renderer.Prepare(run.World, run.Content.Loaded);
 

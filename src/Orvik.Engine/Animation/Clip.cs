@@ -6,14 +6,20 @@ namespace Orvik.Engine.Animation;
 /// </summary>
 public sealed class Clip : Asset
 {
-    private readonly Pose[] frames;
-    private readonly RootMotion[] rootPath;
+    private readonly Task<ClipTracks> baking;
 
     /// <param name="length">Seconds.</param>
     /// <param name="loops">Whether it starts over at its end, or holds its last pose.</param>
-    /// <param name="frames">From the start to the end, both included: a loop ends on its first pose.</param>
-    /// <param name="rootPath">The root's motion since the start, also evenly spaced from start to end.</param>
-    /// <param name="curves">Values for animator parameters, by name, over the phase from 0 to 1.</param>
+    /// <param name="baking">The motion, which may still be in the making. Whoever needs it first waits for it.</param>
+    public Clip(Rig rig, float length, bool loops, Task<ClipTracks> baking)
+    {
+        Rig = rig;
+        Length = length > 0 ? length : throw new ContentException("a clip needs a length above 0");
+        Loops = loops;
+        this.baking = baking;
+    }
+
+    /// <summary>A clip whose motion is at hand; see <see cref="ClipTracks"/>.</summary>
     public Clip(
         float length,
         bool loops,
@@ -21,28 +27,25 @@ public sealed class Clip : Asset
         IEnumerable<RootMotion>? rootPath = null,
         IReadOnlyDictionary<string, Curve>? curves = null
     )
-    {
-        this.frames = [.. frames];
-        this.rootPath = [.. rootPath ?? []];
-        if (!(length > 0) || this.frames.Length == 0)
-            throw new ContentException("a clip needs a length above 0 and at least one pose");
+        : this(length, loops, new ClipTracks(frames, rootPath, curves)) { }
 
-        Length = length;
-        Loops = loops;
-        Curves = [.. curves?.Select(curve => new ParameterCurve(curve.Key, curve.Value)) ?? []];
-    }
+    private Clip(float length, bool loops, ClipTracks tracks)
+        : this(tracks.Frames[0].Rig, length, loops, Task.FromResult(tracks)) { }
 
-    public Rig Rig => frames[0].Rig;
+    public Rig Rig { get; }
     public float Length { get; }
     public bool Loops { get; }
 
     /// <summary>Poses a second.</summary>
-    public float FrameRate => Math.Max(frames.Length - 1, 1) / Length;
+    public float FrameRate => Math.Max(Tracks.Frames.Length - 1, 1) / Length;
 
-    internal ParameterCurve[] Curves { get; }
+    internal ParameterCurve[] Curves => Tracks.Curves;
 
     /// <summary>Metres from where the root starts to where it ends.</summary>
-    internal float Stride => rootPath.Length == 0 ? 0 : rootPath[^1].Travel.Length();
+    internal float Stride => RootPath.Length == 0 ? 0 : RootPath[^1].Travel.Length();
+
+    private ClipTracks Tracks => field ??= baking.Result;
+    private RootMotion[] RootPath => Tracks.RootPath;
 
     /// <summary>Writes the pose at a time in seconds, which may lie beyond either end.</summary>
     public void Sample(float time, Pose into) => SampleAtPhase(Wrap(time / Length), into);
@@ -59,17 +62,17 @@ public sealed class Clip : Asset
 
     internal void SampleAtPhase(float phase, Pose into)
     {
-        var (before, after, share) = Neighbours(frames, phase);
+        var (before, after, share) = Neighbours(Tracks.Frames, phase);
         into.Blend(before, after, share);
     }
 
     internal RootMotion RootMotionOver(double fromPhase, double toPhase)
     {
-        if (rootPath.Length == 0 || fromPhase == toPhase)
+        if (RootPath.Length == 0 || fromPhase == toPhase)
             return default;
 
         int seams = Loops ? (int)(Math.Floor(toPhase) - Math.Floor(fromPhase)) : 0;
-        var lap = seams > 0 ? rootPath[^1] : rootPath[^1].Until(default);
+        var lap = seams > 0 ? RootPath[^1] : RootPath[^1].Until(default);
         var end = RootAt(Wrap(toPhase));
         for (int i = Math.Abs(seams); i > 0; i--)
             end = lap.Then(end);
@@ -78,7 +81,7 @@ public sealed class Clip : Asset
 
     private RootMotion RootAt(float phase)
     {
-        var (before, after, share) = Neighbours(rootPath, phase);
+        var (before, after, share) = Neighbours(RootPath, phase);
         return RootMotion.Mix(before, after, share);
     }
 

@@ -18,8 +18,10 @@ internal sealed class Picture(GL gl, Quality quality) : IDisposable
     private RenderTarget? scene;
     private RenderTarget? resolved;
 
-    public void Begin(int width, int height)
+    public void Begin(int windowWidth, int windowHeight)
     {
+        int width = (int)MathF.Ceiling(windowWidth * quality.PictureScale);
+        int height = (int)MathF.Ceiling(windowHeight * quality.PictureScale);
         if (scene is null || (scene.Width, scene.Height) != (width, height))
         {
             FreeTargets();
@@ -34,16 +36,16 @@ internal sealed class Picture(GL gl, Quality quality) : IDisposable
         gl.BlendFuncSeparate(Whole, Rest, BlendingFactor.Zero, Rest);
     }
 
-    public void ShowInWindow()
+    public void ShowInWindow(int width, int height)
     {
         if (resolved is not null)
             scene!.CopyTo(resolved, ClearBufferMask.ColorBufferBit);
 
-        BeginWindow(scene!.Width, scene.Height);
+        BeginWindow(width, height);
 
-        (resolved ?? scene).Texture.Bind(TextureSlot.Picture);
+        (resolved ?? scene!).Texture.Bind(TextureSlot.Picture);
         finish.Program.Use();
-        finish.Program.Set("uPixel", new Vector4(1f / scene.Width, 1f / scene.Height, 0, 0));
+        finish.Program.Set("uPixel", new Vector4(1f / scene!.Width, 1f / scene.Height, 0, 0));
         finish.Draw();
     }
 

@@ -69,38 +69,45 @@ internal sealed class Renderer : IDisposable
     {
         var stage = world.Stage;
         var (width, height) = ((int)stage.ScreenSize.X, (int)stage.ScreenSize.Y);
-        if (world.MainCamera is { } camera)
-            DrawPicture(world, Viewpoint.Of(camera), rehearses);
-        else
+        if (world.MainCamera is not { } camera)
+        {
             picture.ShowNothing(width, height);
+            DrawCanvases(stage);
+            return;
+        }
 
-        picture.BeginWindow(width, height);
-        SetPass(testsDepth: false, blends: true);
-        overlays.DrawOnScreen(stage);
-    }
-
-    private void DrawPicture(World world, in Viewpoint view, bool rehearses)
-    {
-        var air = world.Stage.Atmosphere ?? usualAtmosphere;
+        var view = Viewpoint.Of(camera);
+        var air = stage.Atmosphere ?? usualAtmosphere;
         Light(world, view, air);
-        picture.Begin((int)world.Stage.ScreenSize.X, (int)world.Stage.ScreenSize.Y);
+        picture.Begin(width, height);
         if (rehearses)
             Rehearse();
         DrawOpaque(view);
         DrawSeeThrough(world, view);
         DrawGhosts(surfaces.Visible, view.WorldToClip);
 
-        // A software renderer is now shading on other threads, so work for later frames is set up meanwhile.
+        // A software renderer shades on other threads, so work for later frames is set up meanwhile. Rubbing out
+        // waits for all that is in hand, and so goes just before the one step that has to wait anyway.
         SetPass(testsDepth: true, blends: false);
         shade.KeepUp(scenery!, view, air.ToSun);
+        shade.Shadows.RubOutMoving();
+
         SetPass(testsDepth: false, blends: false);
-        picture.ShowInWindow();
+        picture.ShowInWindow(width, height);
+        gl.Flush();
+        DrawCanvases(stage);
         if (quality.ShadowsLag)
         {
-            gl.Flush();
             SetPass(testsDepth: true, blends: false);
             shade.Shadows.DrawMoving(surfaces.Moving);
+            picture.BeginWindow(width, height);
         }
+    }
+
+    private void DrawCanvases(Stage stage)
+    {
+        SetPass(testsDepth: false, blends: true);
+        overlays.DrawOnScreen(stage);
     }
 
     private void Light(World world, in Viewpoint view, Atmosphere air)

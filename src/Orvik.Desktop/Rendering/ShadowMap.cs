@@ -65,12 +65,17 @@ internal sealed class ShadowMap : IDisposable
         darkened.Add(new Area(Vector2.Zero, new Vector2(SunView.MapSize)));
     }
 
-    public void DrawMoving(ReadOnlySpan<Surface> surfaces)
+    /// <summary>Leaves only the shadows of the scenery in the map.</summary>
+    public void RubOutMoving()
     {
         foreach (var (min, max) in darkened)
             ofScenery.CopyTo(ofEverything, Depth, (int)min.X, (int)min.Y, (int)max.X, (int)max.Y);
         darkened.Clear();
+    }
 
+    public void DrawMoving(ReadOnlySpan<Surface> surfaces)
+    {
+        RubOutMoving();
         ofEverything.Begin();
         foreach (ref readonly var surface in surfaces)
         {

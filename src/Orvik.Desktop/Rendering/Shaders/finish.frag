@@ -14,13 +14,15 @@ vec4 at(vec2 place) {
 // and learns the other three corners of its block from its neighbours.
 vec3 picture(vec2 place) {
     vec2 side = sideInBlock(gl_FragCoord.xy);
+    side.y *= dFdy(side.y) * 0.5; // a window of odd height may begin its blocks on an odd row
     vec4 corner = at(place + side * uPixel.xy * 0.5);
     float light = brightness(corner.rgb);
     vec2 along = vec2(-dFdy(light), dFdx(light));
     along -= 0.5 * vec2(dFdx(along.x), dFdy(along.y)) * side;
 
     // Text and effects are smooth already, and have lowered the alpha to say so.
-    float bare = saturate(corner.a * 3.3 - 2.0);
+    float alpha = corner.a - max(dFdx(corner.a) * side.x, 0.0) - max(dFdy(corner.a) * side.y, 0.0);
+    float bare = saturate(alpha * 4.0 - 3.0);
     vec2 size = abs(along);
     float strength = max(size.x, size.y);
     float flatness = min(size.x, size.y) + strength * 0.12 + 1e-5;

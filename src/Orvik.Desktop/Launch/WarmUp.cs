@@ -1,10 +1,9 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Silk.NET.OpenGL;
 
 namespace Orvik.Desktop.Launch;
 
-/// <summary>Has the runtime do on spare cores what it would otherwise do on first use, in the middle of a frame.</summary>
+/// <summary>Compiles the game on a spare core while it loads, so that no frame waits for code that is new to it.</summary>
 internal static class WarmUp
 {
     private const BindingFlags Declared =
@@ -14,24 +13,27 @@ internal static class WarmUp
         | BindingFlags.Instance
         | BindingFlags.Static;
 
-    public static void Begin()
-    {
-        // The class has many thousands of methods, and takes longer to load than the window takes to open.
-        InBackground(() => RuntimeHelpers.RunClassConstructor(typeof(GL).TypeHandle));
-        InBackground(() => Compile(typeof(World).Assembly, Assembly.Load("Orvik.Game")));
-    }
+    private static readonly string[] Assemblies = ["Orvik.Engine", "Orvik.Game", "orvik"];
 
-    private static void InBackground(ThreadStart work) => new Thread(work) { IsBackground = true }.Start();
+    public static void Begin() => new Thread(CompileEverything) { IsBackground = true }.Start();
 
-    private static void Compile(params IEnumerable<Assembly> assemblies)
+    private static void CompileEverything()
     {
-        foreach (var type in assemblies.SelectMany(assembly => assembly.GetTypes()))
+        foreach (var type in Assemblies.SelectMany(name => Assembly.Load(name).GetTypes()))
         {
-            foreach (var method in type.GetMethods(Declared))
+            MethodBase[] methods = [.. type.GetConstructors(Declared), .. type.GetMethods(Declared)];
+            foreach (var method in methods)
             {
                 if (!method.ContainsGenericParameters && method.GetMethodBody() is not null)
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    Compile(method.MethodHandle);
             }
         }
+    }
+
+    private static void Compile(RuntimeMethodHandle method)
+    {
+        // The runtime passes over a virtual method that has no entry point yet.
+        _ = method.GetFunctionPointer();
+        RuntimeHelpers.PrepareMethod(method);
     }
 }

@@ -3,9 +3,11 @@ using Silk.NET.OpenGL;
 namespace Orvik.Desktop.Rendering.Gpu;
 
 /// <summary>What the machine can afford. The look is the same on all; only its polish differs.</summary>
-/// <param name="PictureScale">The world is shaded at this share of the window's size; the canvas never is.</param>
+/// <param name="PictureScale">The share of the window's size at which the world, but not the canvas, is drawn.</param>
 /// <param name="Samples">Samples to a pixel. With 0, edges are smoothed afterwards, which is far cheaper.</param>
-/// <param name="ShadowPairs">Pairs of looks into the shadow map for a pixel. With 0, it looks once and shares with its neighbours.</param>
+/// <param name="ShadowPairs">
+/// Pairs of looks into the shadow map for a pixel. With 0, it looks once and shares with its neighbours.
+/// </param>
 /// <param name="ShadowsLag">
 /// Moving things throw the shadows of the frame before, so that shading need not wait for them to be drawn.
 /// </param>

@@ -17,8 +17,8 @@ internal sealed class Calm(Outing outing)
     private const int MostNodesOfTheDead = 64;
     private const int MostRoutinesOfTheDead = 32;
 
-    /// <summary>A room's content, and the dust and sounds of those still walking about.</summary>
-    private const int MostPassingRoots = 3;
+    /// <summary>A room's content is all that play may leave in the scene.</summary>
+    private const int MostLastingRoots = 1;
 
     private readonly int rootsAtStart = outing.World.Roots.Count;
     private readonly int routinesAtStart = outing.World.RoutineCount;
@@ -44,9 +44,12 @@ internal sealed class Calm(Outing outing)
     {
         var player = outing.Movers[0];
         yield return new(player, () => World.Clock.Scale == 1, "the time scale does not come back");
+
+        // A fight that goes on keeps making dust and sounds, so follow only what is there now.
+        var present = World.Roots.ToList();
         yield return new(
             player,
-            () => World.Roots.Count <= rootsAtStart + MostPassingRoots,
+            () => present.Count(root => root.IsAlive()) <= rootsAtStart + MostLastingRoots,
             "objects pile up"
         );
         yield return new(

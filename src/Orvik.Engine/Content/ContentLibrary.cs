@@ -127,7 +127,6 @@ public sealed class ContentLibrary
         object made = ValueReader.Create(type, members);
         if (made is Recipe recipe)
         {
-            recipe.Name = name;
             reader.FillRecord(recipe, members, null);
             var built = members.Attempt(recipe.Build);
             built.Name = name;

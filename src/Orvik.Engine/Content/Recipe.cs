@@ -5,9 +5,6 @@ namespace Orvik.Engine.Content;
 /// </summary>
 public abstract class Recipe
 {
-    /// <summary>The name that the built asset will have.</summary>
-    public string Name { get; internal set; } = "";
-
     /// <exception cref="ContentException">The description makes no sense.</exception>
     public abstract Asset Build();
 }

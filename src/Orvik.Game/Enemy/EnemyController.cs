@@ -62,6 +62,10 @@ public sealed partial class EnemyController : Behaviour
 
     public EnemyStates CurrentState { get; private set; }
 
+    /// <summary>It has noticed its target, and is alive to fight it.</summary>
+    public bool IsEngaged =>
+        Fighter.Target is not null && CurrentState is not (EnemyStates.Idle or EnemyStates.Dead);
+
     public void ChangeState(EnemyStates state)
     {
         OnStateChanged?.Invoke(state);

@@ -15,6 +15,9 @@ public sealed class EnemyManager : Behaviour
 {
     private const float RetargetSeconds = 0.1f;
 
+    /// <summary>The least time from the moment a fight opens to its first turn, so that the player can take it in.</summary>
+    private const float OpeningSeconds = 2;
+
     /// <summary>Seconds from one turn being given to the next, at the least.</summary>
     public Vector2 timeRangeBetweenAttacks = new(1, 4);
     public EnemySelectionType criteriaToSelectEnemyToAttack = EnemySelectionType.DistanceAndTimeWaited;
@@ -24,8 +27,11 @@ public sealed class EnemyManager : Behaviour
     [Hidden]
     public List<EnemyController> enemiesInRange = [];
 
-    private float notAttackingTimer = 2;
+    private float notAttackingTimer = OpeningSeconds;
     private float timer;
+
+    /// <summary>Some listed enemy has noticed the player, since the last time that none had.</summary>
+    private bool isFightOpen;
 
     public static EnemyManager? i { get; private set; }
 
@@ -101,6 +107,19 @@ public sealed class EnemyManager : Behaviour
 
     private void HandOutTurn()
     {
+        // The pause stands still until somebody is there to fight, and a fight that opens, in a new yard or when
+        // an unaware enemy turns round, gives the player time to see it before the first blow.
+        if (!enemiesInRange.Exists(static enemy => enemy.IsEngaged))
+        {
+            isFightOpen = false;
+            return;
+        }
+        if (!isFightOpen)
+        {
+            isFightOpen = true;
+            notAttackingTimer = MathF.Max(notAttackingTimer, OpeningSeconds);
+        }
+
         if (notAttackingTimer > 0)
             notAttackingTimer -= DeltaTime;
         if (

@@ -54,23 +54,46 @@ public class AuthoredAttackTests
         }
     }
 
+    /// <summary>
+    /// An enemy's every blow shows itself coming for long enough to answer, an opening or counterable one longer,
+    /// in a clip of the enemy's own.
+    /// </summary>
     [Theory]
     [InlineData("weapons/fists-enemy")]
     [InlineData("weapons/sword-enemy")]
     [InlineData("weapons/staff-enemy")]
-    public void AnEnemysOpeningStrikeLeavesTimeToCounterIt(string weaponPath)
+    public void AnEnemysBlowsWindUpLongEnoughToAnswerInItsOwnClips(string weaponPath)
     {
-        var openers = Duel
-            .Content.Load<WeaponData>(weaponPath)
-            .Attacks.Select(container => container.AttackSlots[0].Attack!);
+        var weapon = Duel.Content.Load<WeaponData>(weaponPath);
+        var openers = weapon.Attacks.Select(container => container.AttackSlots[0].Attack!).ToHashSet();
+        var playersClips = Duel
+            .Content.Paths("weapons/")
+            .Where(path => !path.EndsWith("-enemy", StringComparison.Ordinal))
+            .Select(path => Duel.Content.Load<Asset>(path))
+            .OfType<WeaponData>()
+            .SelectMany(MovesOf)
+            .Select(move => move.Attack.Clip.clip)
+            .ToHashSet();
+
+        var ownMoves =
+            from container in weapon.Attacks.Concat(weapon.HeavyAttacks).Concat(weapon.SpecialAttacks)
+            from slot in container.AttackSlots
+            from attack in new[] { slot.Attack, slot.ChargedAttack }.OfType<AttackData>()
+            select attack;
 
         Assert.All(
-            openers,
-            opener =>
+            ownMoves,
+            attack =>
+            {
+                float windUp = attack.ImpactStartTime * attack.Clip.length / attack.AnimationSpeed;
+                float least = openers.Contains(attack) || attack.CanBeCountered ? 0.6f : 0.4f;
+                Assert.True(windUp >= least, $"{attack.Name} winds up for {windUp:0.00} s, not {least} s.");
                 Assert.True(
-                    opener.CanBeCountered
-                        && opener.ImpactStartTime * opener.Clip.length / opener.AnimationSpeed >= 0.45f
-                )
+                    !openers.Contains(attack) || attack.CanBeCountered,
+                    $"{attack.Name} opens uncounterably."
+                );
+                Assert.DoesNotContain(attack.Clip.clip, playersClips);
+            }
         );
     }
 

@@ -95,6 +95,33 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Theory]
+    [InlineData("after an earlier fight")]
+    [InlineData("after standing unaware beside the player")]
+    public void TheFirstBlowOfAFightComesWellAfterItsEnemyIsThere(string situation)
+    {
+        fight.Player.MaxHealth = 1000;
+        fight.Player.ResetFighter();
+        if (situation == "after an earlier fight")
+        {
+            fight.Manager.timeRangeBetweenAttacks = new Vector2(0.5f, 0.5f);
+            var first = fight.Spawn(0, 2);
+            fight.Play.Until(() => first.Fighter.State == FighterState.Attacking);
+            fight.Play.Wait(6);
+            first.Owner.Destroy();
+            fight.Play.Wait(1);
+        }
+
+        var enemy = fight.Spawn(0, 2, isTurnedAway: true);
+        if (situation == "after standing unaware beside the player")
+            fight.Play.Wait(4);
+        Assert.Equal(EnemyStates.Idle, enemy.CurrentState);
+        enemy.Owner.Rotation = Rotations.Facing(fight.Play.Player.Position - enemy.Owner.Position);
+        fight.Play.Until(() => enemy.IsInState(EnemyStates.CombatMovement));
+
+        Assert.InRange(fight.Play.Until(() => enemy.Fighter.State == FighterState.Attacking), 1.5f, 10);
+    }
+
+    [Theory]
     [InlineData(EnemySelectionType.TimeWaited, 0)]
     [InlineData(EnemySelectionType.Distance, 1)]
     [InlineData(EnemySelectionType.DistanceAndTimeWaited, 2)]

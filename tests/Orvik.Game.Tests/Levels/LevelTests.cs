@@ -53,6 +53,9 @@ public class LevelTests
     public void TheWayThroughTheTempleCanBeWalkedWithoutAJump()
     {
         using var play = new Play("bare-demo", content: Content);
+        // Each yard opens its porch as the player leaves it. The bare level has nobody to do that.
+        foreach (var door in play.World.Objects.Where(item => item.Name == "Door"))
+            door.Require<MeshCollider>().Enabled = false;
         bool hasBalanced = false;
         play.Stepped += () => hasBalanced |= play.Locomotion.IsCrouching;
         play.Tap(Key.Tab);

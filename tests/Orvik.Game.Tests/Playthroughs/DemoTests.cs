@@ -65,6 +65,25 @@ public sealed class DemoTests : IDisposable
         play.GoVia((21, 44.5f));
     }
 
+    [Theory]
+    [InlineData("Fists")]
+    [InlineData("Defence")]
+    [InlineData("Stealth")]
+    [InlineData("Sword")]
+    [InlineData("Staff")]
+    public void AYardCannotBeEnteredBackwardsThroughItsPorch(string room)
+    {
+        var porch = play.Find($"{room}Porch");
+        play.Place(porch.Position + porch.Forward * 4, yaw: porch.Rotation.ToEuler().Y + 180);
+
+        play.Hold(Key.W);
+        play.Wait(4);
+        play.Release(Key.W);
+
+        Assert.Empty(play.World.FindAll<EnemyController>());
+        Assert.True(Vector3.Dot(play.Player.Position - porch.Position, porch.Forward) > 2.5f);
+    }
+
     private void Clear(string room, string weapon, int foes, (float, float)[] wayIn, (float, float)[] wayOut)
     {
         play.GoVia(wayIn);

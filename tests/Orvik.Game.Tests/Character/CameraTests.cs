@@ -65,6 +65,44 @@ public sealed class CameraTests : IDisposable
         Assert.InRange(corner.X, -0.3f, -0.15f);
     }
 
+    [Theory]
+    [InlineData(4.3f)]
+    [InlineData(4.45f)]
+    [InlineData(4.6f)]
+    [InlineData(4.75f)]
+    public void AWallBehindAnOffShoulderViewKeepsTheWholePictureInFrontOfIt(float wallDepth)
+    {
+        camera.SetCustomCameraState(
+            new CameraSettings { distance = 4.8f, framingOffset = new(1.1f, 1.65f, 0) }
+        );
+        play.Wait(2);
+        play.Block(new(-9, 0, -wallDepth - 2), new(9, 4, -wallDepth));
+        play.Wait(1);
+
+        var lens = play.World.MainCamera!;
+        foreach (var corner in new[] { new Vector2(-1, -1), new(-1, 1), new(1, -1), new(1, 1) })
+        {
+            var point = play.Camera.Placement.PointToWorld(
+                new Vector3(lens.HalfExtent * corner, 1) * lens.NearPlane
+            );
+            Assert.InRange(point.Z, -wallDepth, -wallDepth + 0.2f);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void ARecoilKicksAndComesBackHoweverItsTimeIsShared(float kickShare)
+    {
+        play.Host.CameraRecoil!(new PlayerController.RecoilInfo { recoilPhasePercentage = kickShare });
+        float highest = 0;
+        for (int frame = 0; frame < 30; frame++, play.Step())
+            highest = MathF.Min(highest, Pitch);
+
+        Assert.InRange(highest, -2, -0.9f);
+        Near.Equal(Vector3.Zero, new Vector3(Yaw, Pitch, 0));
+    }
+
     [Fact]
     public void AWallStillCountsWhileTheCameraIsOnItsWayInToNearerSettings()
     {

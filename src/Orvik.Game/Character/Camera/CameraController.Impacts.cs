@@ -58,14 +58,16 @@ public sealed partial class CameraController
 
     /// <summary>
     /// How far out the recoil is: up to 1 through the kick and back to 0 through the return. Turning by its change
-    /// brings the view back to where it was, however the frames fall.
+    /// brings the view back to where it was, however the frames fall. A kick that takes no time is whole in the
+    /// first frame, and nothing has been played before it.
     /// </summary>
     private float RecoilReach()
     {
-        float progress = Scalars.Progress(
-            CameraTotalRecoilDuration - GlobalRecoilInfo.CameraRecoilDuration,
-            CameraTotalRecoilDuration
-        );
+        float elapsed = CameraTotalRecoilDuration - GlobalRecoilInfo.CameraRecoilDuration;
+        if (elapsed <= 0)
+            return 0;
+
+        float progress = Scalars.Progress(elapsed, CameraTotalRecoilDuration);
         float kickShare = GlobalRecoilInfo.recoilPhasePercentage;
         return progress <= kickShare
             ? Scalars.Progress(progress, kickShare)

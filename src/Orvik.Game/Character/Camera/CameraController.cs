@@ -157,21 +157,27 @@ public sealed partial class CameraController : Behaviour, IValidated
     }
 
     // The rays run side by side to where the camera is about to be. Aimed at where it was, or fanned out from the
-    // focus, they would let the frame in which it jumps in look through the wall.
+    // focus, they would let the frame in which it jumps in look through the wall. With the view off the shoulder they
+    // run aslant, so what they find is turned into a depth along the view.
     private float? NearestObstruction(Vector3 focus, Quaternion orientation)
     {
         // After a change to nearer settings the camera is still further out than they say.
         float reach = MathF.Max(settings.distance, currDistance);
+        var boom = orientation.Rotate(BoomPerMetre());
+        float slant = boom.Length();
         float? nearest = null;
-        var toEye = EyePosition(focus, orientation) - focus;
         foreach (var point in nearPlanePoints)
         {
             var start = focus + orientation.Rotate(point with { Z = 0 });
-            if (World.Physics.CastRay(start, toEye, nearest ?? reach, collisionLayers, out var hit))
-                nearest = MathF.Min(hit.Distance, settings.distance);
+            if (World.Physics.CastRay(start, boom, (nearest ?? reach) * slant, collisionLayers, out var hit))
+                nearest = MathF.Min(hit.Distance / slant, settings.distance);
         }
         return nearest;
     }
+
+    /// <summary>The way from the focus to the eye, for each metre of depth: the sideways offset shrinks with the depth.</summary>
+    private Vector3 BoomPerMetre() =>
+        new(settings.distance > 0 ? currFramingOffset.X / settings.distance : 0, 0, -1);
 
     // The sideways offset shrinks as a wall pulls the camera in, which keeps the character in the picture.
     private Vector3 EyePosition(Vector3 focus, Quaternion orientation)

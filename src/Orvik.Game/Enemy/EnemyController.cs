@@ -177,6 +177,7 @@ public sealed partial class EnemyController : Behaviour
     private void Death()
     {
         colliders = Fighter.SwitchCollidersOff();
+        Fighter.KeepCorpseInTheWay();
         Fighter.StopMovement = true;
         Fighter.SetRagdollState(true);
     }

@@ -149,5 +149,57 @@ public class CombatControllerTests
         Assert.Empty(fight.Manager.enemiesInRange);
     }
 
+    [Fact]
+    public void ARollWithNoDirectionTakesThePlayerAwayFromTheEnemy()
+    {
+        using var fight = new Skirmish();
+        fight.CallTruce();
+        var enemy = fight.Spawn(0, 1.6f);
+        fight.Play.Tap(Key.F);
+        fight.Play.Wait(0.3f);
+        float start = Gap();
+
+        fight.Play.Tap(Key.Space);
+        Assert.Equal(FighterState.Dodging, fight.Player.State);
+        float nearest = start;
+        fight.Play.Stepped += () => nearest = MathF.Min(nearest, Gap());
+        fight.Play.Until(() => !fight.Player.IsBusy);
+
+        Assert.True(nearest > start - 0.1f, $"It rolled from {start:F2} m to within {nearest:F2} m.");
+        Assert.True(Gap() > start + 1, $"It ended {Gap():F2} m away, from {start:F2} m.");
+
+        float Gap() => Vector3.Distance(fight.Play.Player.Position, enemy.Owner.Position);
+    }
+
+    [Fact]
+    public void ThePlayerCannotWalkIntoACorpse()
+    {
+        using var fight = new Skirmish();
+        var enemy = fight.Spawn(0, 1.2f);
+        enemy.Fighter.TakeDamage(enemy.Fighter.CurrentHealth - 1);
+        fight.Play.Tap(Key.MouseLeft);
+        fight.Play.Until(() => enemy.Fighter.IsDead);
+        fight.Play.Wait(3);
+        var animator = enemy.Owner.Require<Animator>();
+        HumanBone[] trunk = [HumanBone.Hips, HumanBone.Chest, HumanBone.Head];
+
+        var (nearest, highest) = (float.MaxValue, 0f);
+        fight.Play.Stepped += () =>
+        {
+            var feet = fight.Play.Player.Position;
+            nearest = MathF.Min(
+                nearest,
+                trunk.Min(bone => (animator.Bone(bone)!.Position - feet).Flat().Length())
+            );
+            highest = MathF.Max(highest, feet.Y);
+        };
+        fight.Play.FaceCamera(animator.Bone(HumanBone.Chest)!.Position);
+        fight.Play.Hold(Key.W);
+        fight.Play.Wait(2.5f);
+
+        Assert.True(nearest > 0.3f, $"The player came within {nearest:F2} m of the lying body's trunk.");
+        Assert.True(highest < 0.05f, $"The player climbed {highest:F2} m onto the corpse.");
+    }
+
     private sealed class OtherSystem : SystemBase;
 }

@@ -179,7 +179,9 @@ public sealed class EnemyTests : IDisposable
 
         Assert.Equal([EnemyStates.GettingHit, EnemyStates.CombatMovement, EnemyStates.Dead], states);
         Assert.Empty(fight.Manager.enemiesInRange);
-        Assert.DoesNotContain(enemy.Owner.FindAllBelow<Collider>(), collider => collider.Enabled);
+        // Only the body stays in the way, lying on the floor.
+        var body = Assert.Single(enemy.Owner.FindAllBelow<Collider>(), collider => collider.Enabled);
+        Assert.True(body is CapsuleCollider { Axis: not Axis.Y } && body.Bounds.Min.Y < 0.01f);
         Assert.False(enemy.Owner.FindAllBelow<HPBar>()[0].Owner.IsActive);
     }
 

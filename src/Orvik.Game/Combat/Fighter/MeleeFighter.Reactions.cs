@@ -8,6 +8,10 @@ public sealed partial class MeleeFighter
 
     /// <summary>Hit reactions that have started and not finished; the last to finish ends the reeling.</summary>
     private int hitCount;
+
+    /// <summary>Metres round the line from a corpse's hips to its head, which others walk round.</summary>
+    private const float CorpseRadius = 0.22f;
+
     private int knockDownCount;
     private Vector3 colliderOriginalCenter;
 
@@ -94,6 +98,27 @@ public sealed partial class MeleeFighter
         capsuleCollider.Axis = Axis.Z;
         colliderOriginalCenter = capsuleCollider.Centre;
         capsuleCollider.Centre = colliderOriginalCenter.Flat();
+    }
+
+    /// <summary>
+    /// Shapes the body's capsule round the trunk where it lies, so that a corpse stays something to step round
+    /// rather than into. The legs are left out, so that a body across a doorway still leaves a way past.
+    /// </summary>
+    public void KeepCorpseInTheWay()
+    {
+        if (capsuleCollider is null)
+            return;
+
+        var hips = LocalBone(HumanBone.Hips).Flat();
+        var length = LocalBone(HumanBone.Head).Flat() - hips;
+        var axis = MathF.Abs(length.X) > MathF.Abs(length.Z) ? Axis.X : Axis.Z;
+        capsuleCollider.Axis = axis;
+        capsuleCollider.Radius = CorpseRadius;
+        capsuleCollider.Height = MathF.Abs(length[(int)axis]) + 2 * CorpseRadius;
+        capsuleCollider.Centre = (hips + length / 2) with { Y = CorpseRadius };
+        capsuleCollider.Enabled = true;
+
+        Vector3 LocalBone(HumanBone bone) => Owner.Placement.PointToLocal(animator.Bone(bone)!.Position);
     }
 
     public void ResetColliderAdjustments()

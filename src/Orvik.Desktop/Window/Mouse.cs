@@ -6,20 +6,17 @@ namespace Orvik.Desktop.Window;
 /// <summary>The mouse plays only while its cursor is captured; a click in the window captures it again.</summary>
 internal sealed class Mouse(InputFeed feed, Switches switches)
 {
-    /// <summary>Capturing warps the cursor, and the jump must not swing the camera.</summary>
-    private const int PollsToSettle = 3;
-
     private const int FingerId = 0;
 
+    private readonly CursorJumps jumps = new();
     private bool isCaptured;
     private bool isFingerDown;
-    private int settlingPolls;
 
     public void Capture()
     {
         Raylib.DisableCursor();
         isCaptured = true;
-        settlingPolls = PollsToSettle;
+        jumps.AfterCapture();
     }
 
     public void Free()
@@ -40,10 +37,11 @@ internal sealed class Mouse(InputFeed feed, Switches switches)
                 Capture();
         }
 
-        if (settlingPolls > 0)
-            settlingPolls--;
-        else if (isCaptured)
-            feed.MoveMouse(Raylib.GetMouseDelta() * new Vector2(1, -1));
+        if (Raylib.IsWindowResized())
+            jumps.AfterResize();
+        var look = jumps.Look(Raylib.GetMouseDelta() * new Vector2(1, -1));
+        if (isCaptured)
+            feed.MoveMouse(look);
     }
 
     public void PollAsFinger()

@@ -1,4 +1,5 @@
 using Orvik.Engine.Animation;
+using Orvik.Engine.Presentation;
 
 namespace Orvik.Art.Tests.Motion;
 
@@ -9,6 +10,13 @@ public class ClipBoundsTests
     private const float LyingHeadHeight = 0.35f;
 
     private static readonly string[] Sides = ["Left", "Right"];
+
+    /// <summary>Bodies without hats or armour, as they are drawn, which every fall must lay on the floor.</summary>
+    private static readonly Mesh[] PlainBodies =
+    [
+        TestContent.Game.Load<Mesh>("figures/player"),
+        TestContent.Game.Load<Mesh>("figures/brawler"),
+    ];
 
     /// <summary>What a lying body rests on, with the metres of flesh round each bone.</summary>
     private static readonly (string Bone, float Radius)[] Trunk =
@@ -48,11 +56,23 @@ public class ClipBoundsTests
         }
 
         if (shots[^1].At("Head").Y < LyingHeadHeight)
-            Assert.True(TrunkHeight(shots[^1]) < FloorTolerance, "The body ends up lying above the floor.");
+            AssertLiesOnTheFloor(shots[^1]);
         if (clip.Loops)
         {
             AssertSeamless(shots);
             AssertNoSlip(shots, clip.RootMotionBetween(0, clip.Length).Travel.Length() / clip.Length);
+        }
+    }
+
+    private static void AssertLiesOnTheFloor(Shot shot)
+    {
+        foreach (var body in PlainBodies)
+        {
+            float lowest = shot.Skin(body).Min(point => point.Y);
+            Assert.True(
+                MathF.Abs(lowest) <= FloorTolerance,
+                $"{body.Name} ends up lying with its lowest point {lowest:F3} m from the floor."
+            );
         }
     }
 

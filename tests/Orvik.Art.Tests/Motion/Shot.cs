@@ -1,4 +1,5 @@
 using Orvik.Engine.Animation;
+using Orvik.Engine.Presentation;
 
 namespace Orvik.Art.Tests.Motion;
 
@@ -45,6 +46,24 @@ internal sealed class Shot
         [At(side + "Foot", AnkleToHeel), Ball(side), At(side + "Toes", ToesToTip)];
 
     public bool IsPlanted(string side) => clip.CurveAt(side.ToLowerInvariant() + "FootIK", Time) > 0.999f;
+
+    /// <summary>A figure's vertices, skinned to this pose as they are drawn, in root space.</summary>
+    public Vector3[] Skin(Mesh figure)
+    {
+        var matrices = new Matrix4x4[clip.Rig.Count];
+        pose.WriteSkinMatrices(matrices);
+        var points = new Vector3[figure.Positions.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var (point, skin) = (figure.Positions[i], figure.Skin[i]);
+            points[i] =
+                Vector3.Transform(point, matrices[skin.First]) * skin.Weights.X
+                + Vector3.Transform(point, matrices[skin.Second]) * skin.Weights.Y
+                + Vector3.Transform(point, matrices[skin.Third]) * skin.Weights.Z
+                + Vector3.Transform(point, matrices[skin.Fourth]) * skin.Weights.W;
+        }
+        return points;
+    }
 
     /// <summary>The furthest that any bone is from where it is in another shot.</summary>
     public float DistanceTo(Shot other) =>

@@ -14,7 +14,7 @@ internal sealed class Arm
     private const float MostForearmTwist = 50;
 
     /// <summary>Metres from the middle of a fist to its outside.</summary>
-    private const float FistRadius = 0.045f;
+    private const float FistRadius = 0.09f;
 
     /// <summary>The share of its length that an arm stretches to stay on a shared weapon.</summary>
     private const float ShaftReach = 0.93f;

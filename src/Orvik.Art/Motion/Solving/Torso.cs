@@ -12,12 +12,14 @@ internal readonly record struct Torso(Placement Hips, Quaternion LedPelvis, Quat
 {
     private const float SpineShare = 0.45f;
 
-    // Metres.
+    // Metres. The radii are the flesh and cloth of the figures as drawn, not of the bones, so that a lying body
+    // rests on the floor rather than in it.
     private const float DeepestDrop = 0.3f;
     private const float DropSoftness = 0.012f;
-    private const float TrunkRadius = 0.12f;
-    private const float ShoulderRadius = 0.06f;
-    private const float HeadRadius = 0.115f;
+    private const float TrunkRadius = 0.175f;
+    private const float ShoulderRadius = 0.09f;
+    private const float ThighRadius = 0.14f;
+    private const float HeadRadius = 0.2f;
 
     private static readonly Vector3 HeadCentre = new(0, 0.17f, 0.01f);
 
@@ -37,9 +39,9 @@ internal readonly record struct Torso(Placement Hips, Quaternion LedPelvis, Quat
                 skeleton.Offset(HumanBone.Neck) + Rotations.FromEuler(body.Head).Rotate(HeadCentre)
             );
         float shoulderDip = MathF.Abs(chest.Rotate(skeleton.Arm(Side.Right).Joint).Y);
-        float hipDip = MathF.Abs(led.Rotate(skeleton.Leg(Side.Right).Joint.Flat()).Y) / 2;
+        float hipDip = MathF.Abs(led.Rotate(skeleton.Leg(Side.Right).Joint.Flat()).Y);
         float lowest = MathF.Max(
-            MathF.Max(TrunkRadius + hipDip, TrunkRadius - toChest.Y),
+            MathF.Max(MathF.Max(TrunkRadius + hipDip / 2, ThighRadius + hipDip), TrunkRadius - toChest.Y),
             MathF.Max(ShoulderRadius + shoulderDip - toShoulders.Y, HeadRadius - toHead.Y)
         );
 

@@ -25,15 +25,22 @@ public sealed class SoundSource : Behaviour
     public bool IsPlaying =>
         isStarted && Sound is not null && World.Clock.RealTime - startTime < Sound.Seconds;
 
-    /// <summary>Plays a sound from an object of its own, which goes after so many scaled seconds.</summary>
+    /// <summary>
+    /// Plays a sound from an object of its own, which goes after so many scaled seconds. The objects are kept
+    /// and used again, so that a sound played often costs nothing.
+    /// </summary>
     public static SoundSource PlayOnce(World world, Sound sound, Vector3 position, float lifeSeconds)
     {
-        var carrier = world.Create(sound.Name);
-        carrier.Position = position;
-        carrier.Destroy(lifeSeconds);
+        var carrier = world.Borrow(
+            typeof(SoundSource),
+            position,
+            lifeSeconds,
+            static world => world.Create(nameof(SoundSource)).Add<SoundSource>().Owner
+        );
+        carrier.Name = sound.Name;
 
-        var source = carrier.Add<SoundSource>();
-        source.Sound = sound;
+        var source = carrier.Require<SoundSource>();
+        (source.Sound, source.Volume) = (sound, 1);
         source.Play();
         return source;
     }

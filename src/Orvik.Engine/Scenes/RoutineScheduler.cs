@@ -9,6 +9,9 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
     private readonly List<Strand?> waiting = [];
     private readonly List<Strand> executing = [];
 
+    // A routine that ends leaves its strand here for the next one, so that starting one costs only its own iterator.
+    private readonly Stack<Strand> spares = [];
+
     public int Count => waiting.Count(strand => strand is not null);
 
     public void Start(Behaviour owner, Routine routine)
@@ -16,7 +19,8 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
         if (owner.IsDestroyed || !owner.Owner.IsActiveInWorld)
             return;
 
-        var strand = new Strand(owner);
+        var strand = spares.TryPop(out var spare) ? spare : new Strand();
+        strand.Owner = owner;
         strand.Calls.Push(routine);
         Advance(strand);
     }
@@ -139,6 +143,9 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
                 Fail(strand, failure);
             }
         }
+        strand.Owner = null!;
+        (strand.Wait, strand.IsStopped) = (default, false);
+        spares.Push(strand);
     }
 
     private void Fail(Strand strand, Exception failure)
@@ -148,9 +155,9 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
     }
 
     /// <summary>A started routine with the routines it is waiting on, innermost on top.</summary>
-    private sealed class Strand(Behaviour owner)
+    private sealed class Strand
     {
-        public Behaviour Owner => owner;
+        public Behaviour Owner { get; set; } = null!;
         public Stack<Routine> Calls { get; } = new(1);
         public Wait Wait { get; set; }
         public long Frame { get; set; }

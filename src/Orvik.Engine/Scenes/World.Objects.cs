@@ -80,6 +80,7 @@ public sealed partial class World
                 destructions[i].Victim.DestroyNow();
         }
         destructions.RemoveAll(static entry => entry.Victim.IsDestroyed);
+        TakeBackWhatIsDue();
     }
 
     private void DestroyEverything()
@@ -87,5 +88,6 @@ public sealed partial class World
         while (RootList.Count > 0)
             RootList[^1].DestroyNow();
         destructions.Clear();
+        ForgetSpares();
     }
 }

@@ -32,9 +32,8 @@ public sealed class CombatEffects : Behaviour
         if ((meleeFighter.IsBlocking ? attack.BlockedHitEffect : attack.HitEffect) is not { } template)
             yield break;
 
-        var effect = World.Spawn(template, hitPoint, Quaternion.Identity);
+        var effect = World.SpawnForAWhile(template, hitPoint, Quaternion.Identity, EffectSeconds);
         effect.IsActive = true;
-        effect.Destroy(EffectSeconds);
     }
 
     public Routine EnableTrail(AttachedWeapon? handler)

@@ -27,6 +27,6 @@ public sealed class AnimationEventExamples : Component
     public void PlayEffect(SceneObject obj, Template hitEffect, HumanBone handBone)
     {
         if (obj.Require<MeleeFighter>().Owner.Require<Animator>().Bone(handBone) is { } bone)
-            obj.World.Spawn(hitEffect, bone.Position, Quaternion.Identity).Destroy(EffectSeconds);
+            obj.World.SpawnForAWhile(hitEffect, bone.Position, Quaternion.Identity, EffectSeconds);
     }
 }

@@ -31,6 +31,64 @@ public sealed class EffectTests
     }
 
     [Fact]
+    public void AnEffectForAWhileGoesWhenItsTimeIsUpAndComesBackWholeWhereItIsNextWanted()
+    {
+        var library = TestContent.With(
+            ("puff", """{ "type": "Template", "components": { "ParticleEmitter": { "burst": 3 } } }""")
+        );
+        using var world = new World(library.Settings);
+        var puff = library.Load<Template>("puff");
+
+        var first = world.SpawnForAWhile(puff, new Vector3(1, 0, 0), Quaternion.Identity, 0.5f);
+        world.StepFor(0.25f);
+        Assert.Equal(3, first.Require<ParticleEmitter>().Particles.Length);
+        var second = world.SpawnForAWhile(puff, new Vector3(2, 0, 0), Quaternion.Identity, 0.5f);
+        Assert.NotSame(first, second);
+
+        world.StepFor(0.3f);
+        Assert.Equal([second], world.Roots);
+        Assert.False(first.IsActiveInWorld);
+        Assert.DoesNotContain(first.Require<ParticleEmitter>(), world.Stage.Views);
+
+        var third = world.SpawnForAWhile(puff, new Vector3(9, 0, 0), Rotations.FromYaw(90), 0.5f);
+        world.StepFrames();
+        Assert.Same(first, third);
+        Assert.Equal((true, new Vector3(9, 0, 0)), (third.IsActiveInWorld, third.Position));
+        Assert.Equal(3, third.Require<ParticleEmitter>().Particles.Length);
+        Assert.All(
+            third.Require<ParticleEmitter>().Particles.ToArray(),
+            particle => Assert.Equal(9, particle.Position.X, 1)
+        );
+
+        world.StepFor(1);
+        Assert.Empty(world.Roots);
+    }
+
+    [Fact]
+    public void ASoundPlayedOnceIsHeardForItsTimeAndItsSourceServesTheNextAtFullVolume()
+    {
+        using var world = new World();
+        var (knock, bell) = (
+            new Sound(new float[10]) { Name = "Knock" },
+            new Sound(new float[10]) { Name = "Bell" }
+        );
+
+        var first = SoundSource.PlayOnce(world, knock, Vector3.Zero, 0.2f);
+        first.Volume = 0.3f;
+        world.StepFor(0.3f);
+        Assert.Empty(world.Stage.SoundSources);
+        Assert.Empty(world.Roots);
+
+        var next = SoundSource.PlayOnce(world, bell, Vector3.One, 0.2f);
+        Assert.Same(first, next);
+        Assert.Equal(
+            ("Bell", Vector3.One, 1f, 2),
+            (next.Owner.Name, next.Owner.Position, next.Volume, next.PlayCount)
+        );
+        Assert.Same(bell, Assert.Single(world.Stage.SoundSources).Sound);
+    }
+
+    [Fact]
     public void ASteadyFlowKeepsAsManyAliveAsItsRateAndLifetimeGive()
     {
         using var scene = new SmallScene(

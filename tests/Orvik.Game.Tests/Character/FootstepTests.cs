@@ -26,9 +26,10 @@ public sealed class FootstepTests : IDisposable
         play.Hold(gait, side, Key.W);
         play.Wait(3);
 
-        var heard = Sounds.ToHashSet();
+        // A source is used again for a later sound, so a sound is told by its source and its playing.
+        var heard = Sounds.Select(source => (source, source.PlayCount)).ToHashSet();
         var (before, startPhase) = (heard.Count, play.Animator.CurrentState().Phase);
-        play.Stepped += () => heard.UnionWith(Sounds);
+        play.Stepped += () => heard.UnionWith(Sounds.Select(source => (source, source.PlayCount)));
         play.Wait(6);
 
         Assert.Equal(2 * (play.Animator.CurrentState().Phase - startPhase), heard.Count - before, 1f);

@@ -45,11 +45,12 @@ internal sealed class Calm(Outing outing)
         var player = outing.Movers[0];
         yield return new(player, () => World.Clock.Scale == 1, "the time scale does not come back");
 
-        // A fight that goes on keeps making dust and sounds, so follow only what is there now.
+        // A fight that goes on keeps making dust and sounds, so follow only what is there now. A spent effect is
+        // switched off and kept for the next.
         var present = World.Roots.ToList();
         yield return new(
             player,
-            () => present.Count(root => root.IsAlive()) <= rootsAtStart + MostLastingRoots,
+            () => present.Count(root => root.IsActiveInWorld) <= rootsAtStart + MostLastingRoots,
             "objects pile up"
         );
         yield return new(

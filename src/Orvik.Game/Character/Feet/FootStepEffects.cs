@@ -46,7 +46,7 @@ public sealed class FootStepEffects : Behaviour
         if (!IsInOneOf(soundIgnoreStates) && sounds.GetRandom(World.Chance) is { } sound)
             Play(sound, StepVolume());
         if (!IsInOneOf(particleIgnoreStates) && particles.GetRandom(World.Chance) is { } puff)
-            World.Spawn(puff, footTransform.Position, footTransform.Rotation).Destroy(ParticleSeconds);
+            World.SpawnForAWhile(puff, footTransform.Position, footTransform.Rotation, ParticleSeconds);
     }
 
     protected override void OnCreate()

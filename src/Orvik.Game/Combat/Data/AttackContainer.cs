@@ -38,6 +38,8 @@ public sealed class AttackContainer : IStoredRecord
     [Stored, Hidden]
     private bool serialized;
 
+    private List<AttackSlot>? single;
+
     public AttackType AttackType
     {
         get => attackType;
@@ -50,8 +52,11 @@ public sealed class AttackContainer : IStoredRecord
     /// <summary>The most health, in percent, that the target may have left.</summary>
     public float HealthThreshold => healthThreshold;
 
-    /// <summary>A combo's own list, or a new list of the one slot of any other kind.</summary>
-    public List<AttackSlot> AttackSlots => attackType == AttackType.Combo ? attacks : [attack];
+    /// <summary>A combo's own list, or a list of the one slot of any other kind. Neither is to be changed.</summary>
+    public List<AttackSlot> AttackSlots =>
+        attackType == AttackType.Combo ? attacks
+        : single is [var kept] && kept == attack ? single
+        : single = [attack];
 
     public void BeforeSave() => serialized = true;
 
@@ -61,6 +66,13 @@ public sealed class AttackContainer : IStoredRecord
             (maxDistance, healthThreshold) = (DefaultMaxDistance, DefaultHealthThreshold);
     }
 
-    internal bool Holds(Predicate<AttackData> kind) =>
-        AttackSlots.Exists(slot => slot.Attack is not null && kind(slot.Attack));
+    internal bool Holds<T>(T state, Func<AttackData, T, bool> kind)
+    {
+        foreach (var slot in AttackSlots)
+        {
+            if (slot.Attack is not null && kind(slot.Attack, state))
+                return true;
+        }
+        return false;
+    }
 }

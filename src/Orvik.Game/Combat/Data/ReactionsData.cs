@@ -5,35 +5,67 @@ namespace Orvik_CombatSystem;
 [CustomIcon("icons/reactions")]
 public sealed class ReactionsData : Asset
 {
+    private const StringComparison AnyCase = StringComparison.OrdinalIgnoreCase;
+
     [Hint("List of reactions for handling different reactions.")]
     public List<ReactionContainer> reactions = [];
 
     [Hint("Indicates if the target should rotate towards the attacker during the attack.")]
     public bool rotateToAttacker = true;
 
-    /// <summary>The entries that answer a hit best: by side first, then by direction, then by tag.</summary>
+    // The choice narrows into these, so that it allocates nothing; each holds what one step kept.
+    private readonly List<ReactionContainer> bySide = [];
+    private readonly List<ReactionContainer> byDirection = [];
+    private readonly List<ReactionContainer> related = [];
+    private readonly List<ReactionContainer> byTag = [];
+
+    /// <summary>
+    /// The entries that answer a hit best: by side first, then by direction, then by tag. The list may be
+    /// this data's own, and holds only until the next call.
+    /// </summary>
     internal List<ReactionContainer> Fitting(bool fromBehind, HitDirections direction, string tag)
     {
-        var bySide =
+        var sided =
             fromBehind && !rotateToAttacker
-                ? Prefer(reactions, entry => entry.attackedFromBehind)
+                ? Prefer(reactions, static (entry, _) => entry.attackedFromBehind, tag, bySide)
                 : reactions;
 
-        var wanted = bySide.Exists(entry => entry.direction == direction) ? direction : HitDirections.Any;
-        var byDirection = bySide.FindAll(entry => entry.direction == wanted);
+        var wanted = HitDirections.Any;
+        foreach (var entry in sided)
+        {
+            if (entry.direction == direction)
+                wanted = direction;
+        }
+        byDirection.Clear();
+        foreach (var entry in sided)
+        {
+            if (entry.direction == wanted)
+                byDirection.Add(entry);
+        }
         if (tag == "")
             return byDirection;
 
-        const StringComparison AnyCase = StringComparison.OrdinalIgnoreCase;
-        var related = Prefer(
-            byDirection,
-            entry => entry.tag != "" && (entry.tag.Contains(tag, AnyCase) || tag.Contains(entry.tag, AnyCase))
-        );
-        return Prefer(related, entry => entry.tag.Equals(tag, AnyCase));
+        var near = Prefer(byDirection, IsRelated, tag, related);
+        return Prefer(near, static (entry, tag) => entry.tag.Equals(tag, AnyCase), tag, byTag);
     }
 
+    private static bool IsRelated(ReactionContainer entry, string tag) =>
+        entry.tag != "" && (entry.tag.Contains(tag, AnyCase) || tag.Contains(entry.tag, AnyCase));
+
+    /// <summary>The entries that are better, in <paramref name="into"/>, or all of them when none is.</summary>
     private static List<ReactionContainer> Prefer(
         List<ReactionContainer> entries,
-        Predicate<ReactionContainer> better
-    ) => entries.Exists(better) ? entries.FindAll(better) : entries;
+        Func<ReactionContainer, string, bool> better,
+        string tag,
+        List<ReactionContainer> into
+    )
+    {
+        into.Clear();
+        foreach (var entry in entries)
+        {
+            if (better(entry, tag))
+                into.Add(entry);
+        }
+        return into.Count > 0 ? into : entries;
+    }
 }

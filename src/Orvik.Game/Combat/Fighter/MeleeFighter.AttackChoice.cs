@@ -12,6 +12,13 @@ public sealed partial class MeleeFighter
     /// <summary>How far the countered attack must have played, 0 to 1, before the counter starts.</summary>
     private float attackStartDelay;
 
+    // The attack choice narrows the weapon's lists into these, so that choosing allocates nothing.
+    private readonly List<AttackContainer> ordered = [];
+    private readonly List<AttackContainer> normal = [];
+    private readonly List<AttackContainer> ofType = [];
+    private readonly List<AttackContainer> candidates = [];
+    private readonly List<AttackContainer> group = [];
+
     /// <summary>The slots of the running or last chosen combo.</summary>
     public List<AttackSlot> CurrAttacksList { get; private set; } = [];
 
@@ -140,24 +147,27 @@ public sealed partial class MeleeFighter
 
     private bool ChooseFrom(List<AttackContainer> pool, MeleeFighter? target, bool keepsCombo)
     {
-        List<AttackContainer> ordered =
-        [
-            .. pool.Where(container => container.AttackType is AttackType.Single or AttackType.Combo)
-                .OrderBy(container => container.MinDistance),
-        ];
-        var normal = ordered.FindAll(container =>
-            container.Holds(attack => !attack.IsSyncedReaction && !attack.IsFinisher)
-        );
-        var candidates = target is { IsDead: false } ? CandidatesAgainst(target, pool, ordered) : normal;
+        ordered.Clear();
+        foreach (var container in pool)
+        {
+            if (container.AttackType is AttackType.Single or AttackType.Combo)
+                InsertInOrder(ordered, container, static container => container.MinDistance);
+        }
+        Keep(normal, ordered, static attack => !attack.IsSyncedReaction && !attack.IsFinisher);
+        var choices = target is { IsDead: false } ? CandidatesAgainst(target, pool) : normal;
 
         // A finisher breaks into a running combo; nothing else does.
-        var group = candidates.FindAll(container => container.Holds(attack => attack.IsFinisher));
+        Keep(group, choices, static attack => attack.IsFinisher);
         if (group.Count == 0 && keepsCombo)
             return true;
         if (group.Count == 0)
-            group = candidates.FindAll(container =>
-                container.HealthThreshold == candidates[0].HealthThreshold
-            );
+        {
+            foreach (var container in choices)
+            {
+                if (container.HealthThreshold == choices[0].HealthThreshold)
+                    group.Add(container);
+            }
+        }
 
         if ((group.GetRandom(World.Chance) ?? (normal.Count > 0 ? ordered[0] : null)) is not { } chosen)
         {
@@ -169,30 +179,65 @@ public sealed partial class MeleeFighter
     }
 
     /// <summary>What fits the target's situation, distance and health, the lowest health threshold first.</summary>
-    private List<AttackContainer> CandidatesAgainst(
-        MeleeFighter target,
-        List<AttackContainer> pool,
-        List<AttackContainer> ordered
-    )
+    private List<AttackContainer> CandidatesAgainst(MeleeFighter target, List<AttackContainer> pool)
     {
         var fitting =
             target.Target is null ? OfType(AttackType.Stealth)
             : target.IsKnockedDown ? OfType(AttackType.GroundAttack)
             : ordered;
         float distance = Vector3.Distance(Owner.Position, target.Owner.Position);
-        return
-        [
-            .. fitting
-                .Where(container => container.MinDistance <= distance && distance <= container.MaxDistance)
-                .Where(container => container.HealthThreshold >= target.HealthPercentage)
-                .OrderBy(container => container.HealthThreshold),
-        ];
+        candidates.Clear();
+        foreach (var container in fitting)
+        {
+            if (
+                container.MinDistance <= distance
+                && distance <= container.MaxDistance
+                && container.HealthThreshold >= target.HealthPercentage
+            )
+                InsertInOrder(candidates, container, static container => container.HealthThreshold);
+        }
+        return candidates;
 
-        List<AttackContainer> OfType(AttackType type) =>
-            pool.FindAll(container =>
-                container.AttackType == type
-                && !container.Holds(attack => attack.IsSyncedReaction && target.WillBlockAttack(attack))
-            );
+        List<AttackContainer> OfType(AttackType type)
+        {
+            ofType.Clear();
+            foreach (var container in pool)
+            {
+                if (container.AttackType == type && !container.Holds(target, IsSyncedAndBlockedBy))
+                    ofType.Add(container);
+            }
+            return ofType;
+        }
+    }
+
+    private static bool IsSyncedAndBlockedBy(AttackData attack, MeleeFighter target) =>
+        attack.IsSyncedReaction && target.WillBlockAttack(attack);
+
+    /// <summary>Adds after every entry whose key is not larger, so that entries of one key keep their order.</summary>
+    private static void InsertInOrder(
+        List<AttackContainer> list,
+        AttackContainer container,
+        Func<AttackContainer, float> key
+    )
+    {
+        int place = list.Count;
+        while (place > 0 && key(list[place - 1]).CompareTo(key(container)) > 0)
+            place--;
+        list.Insert(place, container);
+    }
+
+    private static void Keep(
+        List<AttackContainer> into,
+        List<AttackContainer> from,
+        Func<AttackData, bool> holding
+    )
+    {
+        into.Clear();
+        foreach (var container in from)
+        {
+            if (container.Holds(holding, static (attack, holding) => holding(attack)))
+                into.Add(container);
+        }
     }
 
     private bool ChooseNothing()

@@ -1,0 +1,99 @@
+namespace Orvik.Engine.Scenes;
+
+public sealed partial class World
+{
+    private readonly Dictionary<object, Stack<SceneObject>> spares = [];
+    private readonly List<(SceneObject Lent, object Kind, double DueTime)> lent = [];
+
+    /// <summary>
+    /// Makes a copy of a template as <see cref="Spawn"/> does, for an effect that goes after so many scaled
+    /// seconds. A copy whose time is up is switched off and kept out of the scene, and a later call for the
+    /// same template switches it on again in its new place, so that an effect shown again builds nothing.
+    /// </summary>
+    public SceneObject SpawnForAWhile(
+        Template template,
+        Vector3 position,
+        Quaternion rotation,
+        float lifeSeconds
+    )
+    {
+        if (Reuse(template, position, rotation, lifeSeconds) is { } spare)
+            return spare;
+
+        var copy = Spawn(template, position, rotation);
+        lent.Add((copy, template, Clock.Time + lifeSeconds));
+        return copy;
+    }
+
+    /// <summary>
+    /// An object for a while, at the top of the scene: a kept one of this kind, switched on again in its new
+    /// place, or else one that <paramref name="make"/> builds. When its time is up it is switched off and kept.
+    /// </summary>
+    public SceneObject Borrow(object kind, Vector3 position, float lifeSeconds, Func<World, SceneObject> make)
+    {
+        if (Reuse(kind, position, Quaternion.Identity, lifeSeconds) is { } spare)
+            return spare;
+
+        var made = make(this);
+        made.Position = position;
+        lent.Add((made, kind, Clock.Time + lifeSeconds));
+        return made;
+    }
+
+    private SceneObject? Reuse(object kind, Vector3 position, Quaternion rotation, float lifeSeconds)
+    {
+        if (!spares.TryGetValue(kind, out var kept))
+            return null;
+
+        while (kept.TryPop(out var spare))
+        {
+            if (spare.IsDestroyed)
+                continue;
+
+            RootList.Add(spare);
+            spare.Position = position;
+            spare.Rotation = rotation;
+            spare.IsActive = true;
+            lent.Add((spare, kind, Clock.Time + lifeSeconds));
+            return spare;
+        }
+        return null;
+    }
+
+    private void TakeBackWhatIsDue()
+    {
+        int kept = 0;
+        for (int i = 0; i < lent.Count; i++)
+        {
+            var (borrowed, kind, dueTime) = lent[i];
+            if (borrowed.IsDestroyed)
+                continue;
+            if (dueTime > Clock.Time)
+                lent[kept++] = lent[i];
+            else if (borrowed.Parent is not null)
+                borrowed.DestroyNow();
+            else
+                PutAway(borrowed, kind);
+        }
+        lent.RemoveRange(kept, lent.Count - kept);
+    }
+
+    private void PutAway(SceneObject spare, object kind)
+    {
+        spare.IsActive = false;
+        RootList.Remove(spare);
+        if (!spares.TryGetValue(kind, out var kept))
+            spares[kind] = kept = new Stack<SceneObject>();
+        kept.Push(spare);
+    }
+
+    private void ForgetSpares()
+    {
+        foreach (var kept in spares.Values)
+        {
+            while (kept.TryPop(out var spare))
+                spare.DestroyNow();
+        }
+        lent.Clear();
+    }
+}

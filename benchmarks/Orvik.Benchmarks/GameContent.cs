@@ -4,16 +4,23 @@ namespace Orvik.Benchmarks;
 
 internal static class GameContent
 {
-    /// <summary>The content folder of the checkout that this program was built in.</summary>
-    public static ContentLibrary Open()
+    /// <summary>The checkout that this program was built in.</summary>
+    public static string Checkout
     {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(folder.FullName, "Orvik.slnx")))
-            folder = folder.Parent!;
-        return new ContentLibrary(
-            new ContentFolder(Path.Combine(folder.FullName, "content")),
+        get
+        {
+            var folder = new DirectoryInfo(AppContext.BaseDirectory);
+            while (!File.Exists(Path.Combine(folder.FullName, "Orvik.slnx")))
+                folder = folder.Parent!;
+            return folder.FullName;
+        }
+    }
+
+    /// <summary>The content folder of the checkout.</summary>
+    public static ContentLibrary Open() =>
+        new(
+            new ContentFolder(Path.Combine(Checkout, "content")),
             Assembly.Load("Orvik.Art"),
             Assembly.Load("Orvik.Game")
         );
-    }
 }

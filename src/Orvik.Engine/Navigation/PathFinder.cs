@@ -14,14 +14,17 @@ internal sealed class PathFinder(NavMesh mesh, int cellCount)
     private readonly List<int> bends = [];
     private int search;
 
-    /// <summary>Replaces a list's contents by the corners between two spots of one island, the first corner last.</summary>
-    public void FindCorners(in Spot from, in Spot to, List<Spot> corners)
+    /// <summary>
+    /// Replaces a list's contents by the corners between two spots, the first corner last; none when the way is
+    /// straight. Whether there is a way at all.
+    /// </summary>
+    public bool FindCorners(in Spot from, in Spot to, List<Spot> corners)
     {
         corners.Clear();
         int start = mesh.AnchorOf(from);
         int goal = mesh.AnchorOf(to);
         if (!Search(start, goal))
-            return;
+            return false;
 
         trail.Clear();
         trail.Add(to);
@@ -33,10 +36,31 @@ internal sealed class PathFinder(NavMesh mesh, int cellCount)
         TightenBends();
         for (int i = 1; i < bends.Count - 1; i++)
             corners.Add(trail[bends[i]]);
+        return true;
+    }
+
+    // A search would flood the whole of the start's island before it gave up, so islands are compared first.
+    // The start may be a cell where an agent does not fit, from which the search steps onto every island beside it.
+    private bool CanJoin(int start, int goal)
+    {
+        int island = mesh[goal].Island;
+        if (start == goal || mesh[start].Island != 0)
+            return start == goal || mesh[start].Island == island;
+        if (island == 0)
+            return false;
+        for (int side = 0; side < 4; side++)
+        {
+            if (mesh.OpenBeside(start, side) is var next and not Cell.None && mesh[next].Island == island)
+                return true;
+        }
+        return false;
     }
 
     private bool Search(int start, int goal)
     {
+        if (!CanJoin(start, goal))
+            return false;
+
         search++;
         open.Clear();
         Reach(start, Cell.None, 0, goal);

@@ -1,0 +1,63 @@
+using Orvik.Engine.Navigation;
+using Orvik.Engine.Physics;
+using Orvik.Engine.Tests.Physics;
+
+namespace Orvik.Engine.Tests.Navigation;
+
+public sealed class PathFinderTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly NavMesh mesh;
+
+    // A floor cut in two by a wall with a gap at one end, a walled pen, and a table that no stair climbs.
+    public PathFinderTests()
+    {
+        var area = world.Place<NavArea>(Vector3.Zero, area => area.Size = new(30, 20, 30));
+        world.Floor();
+        world.Box(new(-2, 1, 0), new(26, 2, 0.3f));
+        foreach (var (centre, size) in Pen)
+            world.Box(centre, size);
+        world.Box(new(-8, 0.5f, -8), new(3, 1, 3));
+        world.Step(0);
+        mesh = area.Mesh;
+    }
+
+    private static (Vector3 Centre, Vector3 Size)[] Pen =>
+        [
+            (new(8, 1, 8), new(6, 2, 0.3f)),
+            (new(8, 1, 12), new(6, 2, 0.3f)),
+            (new(5, 1, 10), new(0.3f, 2, 4)),
+            (new(11, 1, 10), new(0.3f, 2, 4)),
+        ];
+
+    public void Dispose()
+    {
+        Assert.Equal(0, world.Log.ErrorCount);
+        world.Dispose();
+    }
+
+    public static TheoryData<Vector3, Vector3, bool, int> Pairs =>
+        new()
+        {
+            { new(-6, 0, -4), new(-6, 0, 4), true, 2 },
+            { new(-6, 0, 4), new(-6, 0, -4), true, 2 },
+            { new(-3, 0, -3), new(3, 0, -3), true, 0 },
+            { new(-6, 0, -4), new(8, 0, 10), false, 0 },
+            { new(8, 0, 10), new(9, 0, 11), true, 0 },
+            { new(-4, 0, -4), new(-8, 1, -8), false, 0 },
+            { new(-8, 1, -8), new(-4, 0, -4), false, 0 },
+            { new(-8, 1, -8), new(-8.5f, 1, -8.5f), true, 0 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void AWayIsFoundOnlyBetweenFloorsThatJoin(Vector3 start, Vector3 end, bool joins, int bends)
+    {
+        var corners = new List<Spot>();
+        Assert.True(mesh.TryFind(start, 0.5f, NavMesh.AnyIsland, out var from));
+        Assert.True(mesh.TryFind(end, 0.5f, NavMesh.AnyIsland, out var to));
+
+        Assert.Equal(joins, mesh.PathFinder.FindCorners(from, to, corners));
+        Assert.Equal(bends, corners.Count);
+    }
+}

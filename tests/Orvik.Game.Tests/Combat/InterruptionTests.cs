@@ -134,6 +134,25 @@ public sealed class InterruptionTests : IDisposable
     }
 
     [Fact]
+    public void APressQueuedInAnAttackThatAHitCutsShortIsDropped()
+    {
+        Attacker.TryToAttack(Victim);
+        duel.Play.Until(() => Attacker.AttackState == AttackStates.Impact);
+        Attacker.TryToAttack(Victim);
+        Duel.Force(duel.Bystander, Sparring.Attack("One"), Attacker);
+        Attacker.TakeHit(duel.Bystander, Vector3.One);
+        duel.Play.Until(() => duel.Bystander.AttackState == AttackStates.Idle);
+        duel.Settle();
+
+        List<string?> played = [];
+        Attacker.OnAttack += _ => played.Add(Attacker.CurrAttack?.Name);
+        Attacker.TryToAttack(Victim);
+        duel.Settle();
+
+        Assert.Equal(["One"], played);
+    }
+
+    [Fact]
     public void TheNextAttackOfAComboDoesNotInheritAHoldOnTheVictim()
     {
         duel.Strike(Sparring.Attack("Throw"));

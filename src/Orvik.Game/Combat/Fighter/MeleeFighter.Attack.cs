@@ -61,6 +61,8 @@ public sealed partial class MeleeFighter
         if (currentStrike is { } replaced)
             HandOver(replaced, target);
 
+        // A press queued in the attack before belongs to it, whether it was played or cut short.
+        doCombo = false;
         StopMovement = false;
         OnStartAction?.Invoke();
         SetState(FighterState.Attacking);
@@ -189,6 +191,7 @@ public sealed partial class MeleeFighter
         DisableActiveCollider();
 
         currentStrike = null;
+        doCombo = false;
         attackingTarget = null;
         AttackState = AttackStates.Idle;
         comboCount = 0;

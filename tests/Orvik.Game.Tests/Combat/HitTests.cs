@@ -55,6 +55,32 @@ public sealed class HitTests : IDisposable
         Assert.Equal(hits, duel.Hits.Count);
     }
 
+    [Theory]
+    [InlineData("One", 1, 0)]
+    [InlineData("Sweep", 1, 1)]
+    public void OneSwingHitsEachFighterOnceThoughItSwingsToAndFro(string attack, int hits, int bystanderHits)
+    {
+        int bystanderWasHit = 0;
+        duel.Bystander.OnGotHit += (_, _, _, _) => bystanderWasHit++;
+        var attacker = duel.Attacker;
+        attacker.rotationSpeedDuringAttack = 0;
+        duel.Strike(Sparring.Attack(attack));
+        duel.Play.Until(() => attacker.AttackState == AttackStates.Impact);
+
+        // The fist, held out in the victim, is swung into a bystander beside it and back again, frame by frame.
+        var fist = attacker.Owner.Require<Animator>().Bone(HumanBone.LeftHand)!.FindBelow<BoxCollider>()!;
+        var aside = Directions.Right * 0.9f;
+        duel.Bystander.Owner.Position = fist.Owner.Position.Flat() + aside;
+        var home = attacker.Owner.Position;
+        for (int frame = 0; attacker.AttackState == AttackStates.Impact; frame++)
+        {
+            attacker.Owner.Position = home + (frame % 2 == 0 ? aside : Vector3.Zero);
+            duel.Play.Step();
+        }
+
+        Assert.Equal((hits, bystanderHits), (duel.Hits.Count, bystanderWasHit));
+    }
+
     [Fact]
     public void AKnockDownLaysTheCapsuleDownAndGivesTheFighterBackAfterItHasGotUp()
     {

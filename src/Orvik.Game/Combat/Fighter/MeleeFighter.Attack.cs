@@ -156,15 +156,12 @@ public sealed partial class MeleeFighter
     {
         AttackState = AttackStates.Impact;
         EnableActiveCollider(attack);
-        if (activeCollider is not null)
-            (prevColliderPos, prevGameObj) = (CentreOf(activeCollider), null);
     }
 
     private void CloseImpactWindow()
     {
         AttackState = AttackStates.Cooldown;
         DisableActiveCollider();
-        prevGameObj = null;
     }
 
     private void ContinueCombo(Strike strike)

@@ -153,6 +153,37 @@ public sealed class InterruptionTests : IDisposable
     }
 
     [Fact]
+    public void AFightThatNeverPausesHoldsNoMoreRoutinesOrNodesAsItGoesOn()
+    {
+        AnimGraph[] graphs = [Attacker.Owner.Require<AnimGraph>(), Victim.Owner.Require<AnimGraph>()];
+        var world = duel.Play.World;
+        (int Routines, int Nodes) MostIn(float seconds)
+        {
+            (int Routines, int Nodes) most = (0, 0);
+            for (float time = 0; time < seconds; time += 1 / 3f)
+            {
+                Attacker.TryToAttack(Victim);
+                duel.Play.Wait(1 / 3f);
+                most = (
+                    Math.Max(most.Routines, world.RoutineCount),
+                    Math.Max(most.Nodes, graphs.Sum(graph => graph.NodeCount))
+                );
+            }
+            return most;
+        }
+
+        MostIn(5);
+        var early = MostIn(10);
+        MostIn(30);
+        var late = MostIn(10);
+
+        // A fighter who lies on the ground holds its loop and the wait to get up, and may not have fallen yet early on.
+        const int Lying = 2;
+        Assert.True(late.Routines <= early.Routines + Lying, $"{early} then {late}");
+        Assert.True(late.Nodes <= early.Nodes + Lying, $"{early} then {late}");
+    }
+
+    [Fact]
     public void TheNextAttackOfAComboDoesNotInheritAHoldOnTheVictim()
     {
         duel.Strike(Sparring.Attack("Throw"));

@@ -8,6 +8,9 @@ public sealed partial class MeleeFighter
 
     /// <summary>Hit reactions that have started and not finished; the last to finish ends the reeling.</summary>
     private int hitCount;
+
+    /// <summary>Counts the hit reactions that have played a clip.</summary>
+    private int latestReaction;
     private int knockDownCount;
     private Vector3 colliderOriginalCenter;
 
@@ -27,9 +30,16 @@ public sealed partial class MeleeFighter
         {
             animGraph.CrossFade(clipInfo, transitionBack: CurrentHealth > 0, clipInfo: clipInfo);
 
-            // Hits in quick succession all end with the clip that shows, which is the last one's.
+            // Hits in quick succession all end with the clip that shows, which is the last one's. A plain reaction
+            // leaves that ending to the later one at once, so that a fighter beaten without pause keeps no pile of
+            // them.
+            bool canLeaveItToLater = !willBeDead && !reaction.willBeKnockedDown;
+            int thisReaction = ++latestReaction;
             do yield return Wait.NextFrame;
-            while (!animGraph.LatestPlayback.HasReached(ReactionRecoveryTime));
+            while (
+                !animGraph.LatestPlayback.HasReached(ReactionRecoveryTime)
+                && !(canLeaveItToLater && thisReaction != latestReaction)
+            );
 
             if (!IsDead && reaction.willBeKnockedDown)
                 Run(GoToKnockedDownState(reaction));

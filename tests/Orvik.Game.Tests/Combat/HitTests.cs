@@ -141,6 +141,26 @@ public sealed class HitTests : IDisposable
         Assert.Equal((FighterState.Dead, 0, 1), (Victim.State, Victim.CurrentHealth, deaths));
     }
 
+    [Fact]
+    public void AFighterKilledWhereItLayKeepsNothingRunning()
+    {
+        var graph = Victim.Owner.Require<AnimGraph>();
+        int standing = graph.NodeCount;
+        duel.KnockVictimDown(seconds: 30);
+        for (int blow = 0; blow < 3; blow++)
+        {
+            if (blow == 2)
+                Victim.TakeDamage(Victim.CurrentHealth - 1);
+            duel.Strike(Sparring.Attack("Stomp"), AttackType.GroundAttack);
+            duel.Play.Wait(1.5f);
+        }
+        duel.Play.Wait(1);
+
+        Assert.Equal((3, true), (duel.Hits.Count, Victim.IsDead));
+        Assert.Equal(0, duel.Play.World.RoutineCount);
+        Assert.True(graph.NodeCount <= standing + 2, $"{graph.NodeCount} nodes, against {standing} standing");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

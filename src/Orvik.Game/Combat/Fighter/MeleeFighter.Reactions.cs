@@ -70,8 +70,13 @@ public sealed partial class MeleeFighter
         if (lyingClip is not null)
         {
             animGraph.CrossFadeAndLoop(lyingClip, transitionBack: false);
-            yield return Wait.Seconds(World.Chance.Between(reaction.lyingDownTimeRange));
+            double getUpTime = World.Clock.Time + World.Chance.Between(reaction.lyingDownTimeRange);
+            yield return Wait.Until(() => IsDead || World.Clock.Time >= getUpTime);
             yield return Wait.Until(() => State != FighterState.TakingHit);
+
+            // The dead keep the pose of their last clip, which covers the loop by now.
+            if (IsDead)
+                animGraph.StopLoopingClip = true;
         }
 
         // Knocked down again where it lay, the fighter gets up once, when the later knock-down is over.

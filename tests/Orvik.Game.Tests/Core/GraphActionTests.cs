@@ -84,6 +84,23 @@ public sealed class GraphActionTests : GraphScene
     }
 
     [Theory]
+    [InlineData(0.5f, 0.6f, "second")]
+    [InlineData(2, 1.2f, "first")]
+    public void TheDescriptionSharedIsThatOfAnActionStillPlaying(float firstLength, float later, string shown)
+    {
+        var first = new AnimGraphClipInfo { clip = X(firstLength) };
+        var second = new AnimGraphClipInfo { clip = Y(1), useGravity = false };
+        Graph.CrossFade(null, clipInfo: first);
+        World.StepFor(0.25f);
+        Graph.CrossFade(null, clipInfo: second);
+        World.StepFor(later);
+
+        Assert.Same(shown == "first" ? first : second, Graph.currentClipInfo);
+        AssertSettles();
+        Assert.Null(Graph.currentClipInfo);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void OverlappingActionsEachReadTheirOwnTimeAndOnlookersTheLatest(bool afterKnockDown)

@@ -50,6 +50,10 @@ internal sealed class ActionChain
     /// </summary>
     public bool IsCovered(ActionNode node) => AnyAbove(node, static above => !above.IsMaskedLayer);
 
+    /// <summary>Whether a later action above a node shows in full, so that nothing below it can be seen.</summary>
+    public bool IsHidden(ActionNode node) =>
+        AnyAbove(node, static above => !above.IsMaskedLayer && above.Weight >= 1);
+
     public bool IsBeingCovered(ActionNode node) => AnyAbove(node, static above => above.IsFadingIn);
 
     public bool IsBeingCoveredByLoop(ActionNode node) =>

@@ -105,8 +105,9 @@ public sealed partial class AnimGraph
             yield return Wait.For(steps);
             transitionTime = transitionIn;
 
-            // An action that a controller swap has dropped is covered by nothing, and goes on.
-            while (chain.IsCovered(mixer))
+            // An action that a controller swap has dropped is covered by nothing, and goes on. One that is to go
+            // anyway leaves as soon as nothing can see it, or a fight that never pauses would pile actions up.
+            while (chain.IsCovered(mixer) && !(transitionBack && chain.IsHidden(mixer)))
                 yield return Wait.NextFrame;
         }
         finally

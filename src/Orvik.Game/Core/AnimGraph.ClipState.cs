@@ -26,7 +26,7 @@ public sealed partial class AnimGraph
 
     /// <summary>
     /// One record for all of a graph's actions. Each writes its times in its own step, so a routine that starts a
-    /// clip and then waits frame by frame reads its own. The first action to end clears the description.
+    /// clip and then waits frame by frame reads its own. The description is that of the latest action still playing.
     /// </summary>
     public sealed class CurrentClipStateInfo
     {

@@ -12,6 +12,9 @@ public sealed partial class AnimGraph
     /// </summary>
     public static (string Key, float BaseTimeScale) TimeScaleOwner { get; private set; } = ("", 1);
 
+    /// <summary>The clips whose actions are in their steps, the latest last.</summary>
+    private readonly List<ClipPlayback> playing = [];
+
     /// <summary>Keeps an action's timer, speed, weight and events going until its clip is over.</summary>
     public Routine UpdateWeights(
         Clip clip,
@@ -79,7 +82,8 @@ public sealed partial class AnimGraph
     {
         currentClipStateInfo.currentClipInfo = clipInfo;
         currentClipStateInfo.clipLength = length;
-        LatestPlayback = new ClipPlayback(length);
+        LatestPlayback = new ClipPlayback(length, clipInfo);
+        playing.Add(LatestPlayback);
         Publish(LatestPlayback);
         return LatestPlayback;
     }
@@ -88,7 +92,10 @@ public sealed partial class AnimGraph
     {
         playback.IsOver = true;
         mixer.IsFadingIn = false;
-        currentClipStateInfo.currentClipInfo = null;
+
+        // Actions need not end in the order in which they began; the latest of those still playing is described.
+        playing.Remove(playback);
+        currentClipStateInfo.currentClipInfo = playing.Count > 0 ? playing[^1].Description : null;
         if (TimeScaleOwner.Key != ownerKey)
             return;
 

@@ -6,10 +6,13 @@ namespace Orvik_ThirdPerson;
 /// </summary>
 public sealed class ClipPlayback
 {
-    internal ClipPlayback(float length) => Length = length;
+    internal ClipPlayback(float length, AnimGraphClipInfo? description = null) =>
+        (Length, Description) = (length, description);
 
     /// <summary>Stands for an action that had no clip.</summary>
     public static ClipPlayback None { get; } = new(0) { IsOver = true };
+
+    public AnimGraphClipInfo? Description { get; }
 
     /// <summary>Seconds.</summary>
     public float Length { get; }

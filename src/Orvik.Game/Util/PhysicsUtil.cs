@@ -54,17 +54,21 @@ public static class PhysicsUtil
         var (front, back) = (HasGround(toFront), HasGround(-toFront));
         var (right, left) = (HasGround(toRight), HasGround(-toRight));
 
+        // The surface may be turned any way: it is across its own axes that it is narrow.
+        var centre = surface.Bounds.Centre;
         Vector3? corrected = null;
         if (right != left)
             corrected = hit.Point + (right ? toRight : -toRight);
         else if (!right)
-            corrected = hit.Point with { X = surface.Bounds.Centre.X };
+            corrected = CentredAlong(hit.Point, surface.Owner.Right);
 
         if (front != back)
             corrected = hit.Point + (front ? toFront : -toFront);
         else if (!front)
-            corrected = (corrected ?? hit.Point) with { Z = surface.Bounds.Centre.Z };
+            corrected = CentredAlong(corrected ?? hit.Point, surface.Owner.Forward);
         return corrected ?? Vector3.Zero;
+
+        Vector3 CentredAlong(Vector3 point, Vector3 axis) => point - axis * Vector3.Dot(point - centre, axis);
 
         bool HasGround(Vector3 offset)
         {

@@ -55,6 +55,32 @@ public sealed class HitTests : IDisposable
         Assert.Equal(hits, duel.Hits.Count);
     }
 
+    [Theory]
+    [InlineData("One", 1, 0)]
+    [InlineData("Sweep", 1, 1)]
+    public void OneSwingHitsEachFighterOnceThoughItSwingsToAndFro(string attack, int hits, int bystanderHits)
+    {
+        int bystanderWasHit = 0;
+        duel.Bystander.OnGotHit += (_, _, _, _) => bystanderWasHit++;
+        var attacker = duel.Attacker;
+        attacker.rotationSpeedDuringAttack = 0;
+        duel.Strike(Sparring.Attack(attack));
+        duel.Play.Until(() => attacker.AttackState == AttackStates.Impact);
+
+        // The fist, held out in the victim, is swung into a bystander beside it and back again, frame by frame.
+        var fist = attacker.Owner.Require<Animator>().Bone(HumanBone.LeftHand)!.FindBelow<BoxCollider>()!;
+        var aside = Directions.Right * 0.9f;
+        duel.Bystander.Owner.Position = fist.Owner.Position.Flat() + aside;
+        var home = attacker.Owner.Position;
+        for (int frame = 0; attacker.AttackState == AttackStates.Impact; frame++)
+        {
+            attacker.Owner.Position = home + (frame % 2 == 0 ? aside : Vector3.Zero);
+            duel.Play.Step();
+        }
+
+        Assert.Equal((hits, bystanderHits), (duel.Hits.Count, bystanderWasHit));
+    }
+
     [Fact]
     public void AKnockDownLaysTheCapsuleDownAndGivesTheFighterBackAfterItHasGotUp()
     {
@@ -113,6 +139,26 @@ public sealed class HitTests : IDisposable
         Victim.ResetFighter();
 
         Assert.Equal((FighterState.Dead, 0, 1), (Victim.State, Victim.CurrentHealth, deaths));
+    }
+
+    [Fact]
+    public void AFighterKilledWhereItLayKeepsNothingRunning()
+    {
+        var graph = Victim.Owner.Require<AnimGraph>();
+        int standing = graph.NodeCount;
+        duel.KnockVictimDown(seconds: 30);
+        for (int blow = 0; blow < 3; blow++)
+        {
+            if (blow == 2)
+                Victim.TakeDamage(Victim.CurrentHealth - 1);
+            duel.Strike(Sparring.Attack("Stomp"), AttackType.GroundAttack);
+            duel.Play.Wait(1.5f);
+        }
+        duel.Play.Wait(1);
+
+        Assert.Equal((3, true), (duel.Hits.Count, Victim.IsDead));
+        Assert.Equal(0, duel.Play.World.RoutineCount);
+        Assert.True(graph.NodeCount <= standing + 2, $"{graph.NodeCount} nodes, against {standing} standing");
     }
 
     [Theory]

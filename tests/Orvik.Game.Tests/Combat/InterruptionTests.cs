@@ -134,6 +134,56 @@ public sealed class InterruptionTests : IDisposable
     }
 
     [Fact]
+    public void APressQueuedInAnAttackThatAHitCutsShortIsDropped()
+    {
+        Attacker.TryToAttack(Victim);
+        duel.Play.Until(() => Attacker.AttackState == AttackStates.Impact);
+        Attacker.TryToAttack(Victim);
+        Duel.Force(duel.Bystander, Sparring.Attack("One"), Attacker);
+        Attacker.TakeHit(duel.Bystander, Vector3.One);
+        duel.Play.Until(() => duel.Bystander.AttackState == AttackStates.Idle);
+        duel.Settle();
+
+        List<string?> played = [];
+        Attacker.OnAttack += _ => played.Add(Attacker.CurrAttack?.Name);
+        Attacker.TryToAttack(Victim);
+        duel.Settle();
+
+        Assert.Equal(["One"], played);
+    }
+
+    [Fact]
+    public void AFightThatNeverPausesHoldsNoMoreRoutinesOrNodesAsItGoesOn()
+    {
+        AnimGraph[] graphs = [Attacker.Owner.Require<AnimGraph>(), Victim.Owner.Require<AnimGraph>()];
+        var world = duel.Play.World;
+        (int Routines, int Nodes) MostIn(float seconds)
+        {
+            (int Routines, int Nodes) most = (0, 0);
+            for (float time = 0; time < seconds; time += 1 / 3f)
+            {
+                Attacker.TryToAttack(Victim);
+                duel.Play.Wait(1 / 3f);
+                most = (
+                    Math.Max(most.Routines, world.RoutineCount),
+                    Math.Max(most.Nodes, graphs.Sum(graph => graph.NodeCount))
+                );
+            }
+            return most;
+        }
+
+        MostIn(5);
+        var early = MostIn(10);
+        MostIn(30);
+        var late = MostIn(10);
+
+        // A fighter who lies on the ground holds its loop and the wait to get up, and may not have fallen yet early on.
+        const int Lying = 2;
+        Assert.True(late.Routines <= early.Routines + Lying, $"{early} then {late}");
+        Assert.True(late.Nodes <= early.Nodes + Lying, $"{early} then {late}");
+    }
+
+    [Fact]
     public void TheNextAttackOfAComboDoesNotInheritAHoldOnTheVictim()
     {
         duel.Strike(Sparring.Attack("Throw"));

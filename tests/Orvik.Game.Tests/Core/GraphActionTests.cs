@@ -58,16 +58,46 @@ public sealed class GraphActionTests : GraphScene
         Near.Equal(Vector3.UnitY / 2, Body);
     }
 
-    [Fact]
-    public void AnOlderActionCompletesOnlyAfterTheOneAboveIt()
+    [Theory]
+    [InlineData(0.2f, 0.5f)]
+    [InlineData(0.6f, 0.8f)]
+    [InlineData(1.5f, 1.2f)]
+    public void AnOlderActionCompletesOnceTheOneAboveItHidesItOrHasLeft(float fadeIn, float completesAt)
     {
-        var order = new List<string>();
-        Graph.CrossFade(X(0.5f), OnComplete: () => order.Add("first"));
+        double start = World.Clock.Time;
+        float completedAt = 0;
+        Graph.CrossFade(X(0.5f), OnComplete: () => completedAt = (float)(World.Clock.Time - start));
         World.StepFor(0.2f);
-        Graph.CrossFade(Y(), OnComplete: () => order.Add("second"));
+        Graph.CrossFade(Y(), fadeIn);
+        float shown = 0;
+        InEveryFrameOf(
+            0.75f,
+            () =>
+            {
+                Assert.True(Body.Y >= shown - 1e-4f, "The later action showed less as the older one left.");
+                shown = Body.Y;
+            }
+        );
 
         AssertSettles();
-        Assert.Equal(["second", "first"], order);
+        Assert.Equal(completesAt, completedAt, 2 * Frame);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.6f, "second")]
+    [InlineData(2, 1.2f, "first")]
+    public void TheDescriptionSharedIsThatOfAnActionStillPlaying(float firstLength, float later, string shown)
+    {
+        var first = new AnimGraphClipInfo { clip = X(firstLength) };
+        var second = new AnimGraphClipInfo { clip = Y(1), useGravity = false };
+        Graph.CrossFade(null, clipInfo: first);
+        World.StepFor(0.25f);
+        Graph.CrossFade(null, clipInfo: second);
+        World.StepFor(later);
+
+        Assert.Same(shown == "first" ? first : second, Graph.currentClipInfo);
+        AssertSettles();
+        Assert.Null(Graph.currentClipInfo);
     }
 
     [Theory]

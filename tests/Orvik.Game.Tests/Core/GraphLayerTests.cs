@@ -120,7 +120,7 @@ public sealed class GraphLayerTests : GraphScene
     public void ASwapDropsWhatWasPlayingFreesWhoWaitedOnItAndKeepsWhatStartedMeanwhile()
     {
         int completions = 0;
-        Graph.CrossFade(X(0.3f), OnComplete: () => completions++);
+        Graph.CrossFade(X(0.3f), transitionBack: false, OnComplete: () => completions++);
         Graph.CrossFade(X(0.3f), transitionBack: false);
         World.StepFor(0.5f);
         Assert.Equal(0, completions);

@@ -186,6 +186,31 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void AStunLeftFromABlockedHitDoesNotEndALaterAttackTurn()
+    {
+        fight.CallTruce();
+        var enemy = fight.Spawn(0, 1);
+        enemy.Fighter.Target = fight.Player;
+        enemy.Fighter.IsBlocking = true;
+        bool reeled = false;
+        enemy.Fighter.OnHitComplete += () => reeled = true;
+        Duel.Force(fight.Player, Sparring.Attack("One"), enemy.Fighter);
+        fight.Play.Until(() => reeled);
+
+        int strikes = 0;
+        enemy.Fighter.OnAttack += _ => strikes++;
+        enemy.ChangeState(EnemyStates.Attack);
+        fight.Play.Stepped += () =>
+            Assert.True(
+                enemy.Fighter.State != FighterState.Attacking || enemy.IsInState(EnemyStates.Attack),
+                "The enemy left its turn while it still struck."
+            );
+        fight.Play.Until(() => !enemy.IsInState(EnemyStates.Attack), within: 5);
+
+        Assert.Equal(2, strikes);
+    }
+
+    [Fact]
     public void ARetreatEndsAtItsDistanceAndStoppedTimeLeavesTheAnimatorSound()
     {
         fight.CallTruce();

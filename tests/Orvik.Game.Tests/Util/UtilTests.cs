@@ -88,6 +88,25 @@ public sealed class UtilTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 10.05f, 21, 10, 21)]
+    [InlineData(90, 11, 20.05f, 11, 20)]
+    [InlineData(45, 10.5f, 20.6f, 10.55f, 20.55f)]
+    public void APointIsCentredAcrossABeamWhicheverWayTheBeamRuns(
+        float yaw,
+        float x,
+        float z,
+        float goodX,
+        float goodZ
+    )
+    {
+        var beam = play.Block(new(9.9f, 0, 18), new(10.1f, 2, 22));
+        beam.Rotation = Rotations.FromYaw(yaw);
+        play.World.Physics.CastRay(new(x, 3, z), Directions.Down, 2, LayerMask.Default, out var hit);
+
+        Near.Equal(new Vector3(goodX, 2, goodZ), PhysicsUtil.ValidatePosition(hit, 0.3f, LayerMask.Default));
+    }
+
+    [Theory]
     [InlineData(true, false, 0)]
     [InlineData(false, true, 3)]
     public void ThreeRaysOfWhichOneMissesCountOnlyIfAnyWillDo(bool allHit, bool found, int lines)

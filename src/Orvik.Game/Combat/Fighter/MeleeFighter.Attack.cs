@@ -61,6 +61,8 @@ public sealed partial class MeleeFighter
         if (currentStrike is { } replaced)
             HandOver(replaced, target);
 
+        // A press queued in the attack before belongs to it, whether it was played or cut short.
+        doCombo = false;
         StopMovement = false;
         OnStartAction?.Invoke();
         SetState(FighterState.Attacking);
@@ -154,15 +156,12 @@ public sealed partial class MeleeFighter
     {
         AttackState = AttackStates.Impact;
         EnableActiveCollider(attack);
-        if (activeCollider is not null)
-            (prevColliderPos, prevGameObj) = (CentreOf(activeCollider), null);
     }
 
     private void CloseImpactWindow()
     {
         AttackState = AttackStates.Cooldown;
         DisableActiveCollider();
-        prevGameObj = null;
     }
 
     private void ContinueCombo(Strike strike)
@@ -189,6 +188,7 @@ public sealed partial class MeleeFighter
         DisableActiveCollider();
 
         currentStrike = null;
+        doCombo = false;
         attackingTarget = null;
         AttackState = AttackStates.Idle;
         comboCount = 0;

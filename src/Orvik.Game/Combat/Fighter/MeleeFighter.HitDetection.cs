@@ -16,53 +16,52 @@ public sealed partial class MeleeFighter
     private BoxCollider? headCollider;
     private BoxCollider? weaponCollider;
 
-    private BoxCollider? activeCollider;
-    private Vector3 prevColliderPos;
+    private static readonly Func<MeleeFighter, BoxCollider, bool> OfferHit = static (victim, hitbox) =>
+        victim.TakeSweptHit(hitbox);
 
-    /// <summary>The object last hit in this impact window, which is not hit twice in a row.</summary>
-    private SceneObject? prevGameObj;
+    /// <summary>The active hitbox, from the opening of an impact window to its closing.</summary>
+    private readonly Sweep sweep = new();
 
     public void EnableActiveCollider(AttackData attack)
     {
-        activeCollider = HitboxOf(attack);
-        var carrier = attack.HitboxToUse == AttackHitbox.Weapon ? CurrentWeaponObject : activeCollider?.Owner;
+        sweep.Open(HitboxOf(attack));
+        var carrier = attack.HitboxToUse == AttackHitbox.Weapon ? CurrentWeaponObject : sweep.Hitbox?.Owner;
         CurrentWeaponHandler = carrier?.FindBelow<AttachedWeapon>();
         OnEnableHit?.Invoke(CurrentWeaponHandler);
     }
 
-    public void DisableActiveCollider() => activeCollider = null;
+    public void DisableActiveCollider() => sweep.Close();
 
-    /// <summary>Sweeps the active hitbox from where it last was, and hits the first fighter on the target's layer.</summary>
+    /// <summary>Sweeps the active hitbox from where it last was, and hits a fighter on the target's layer.</summary>
     public void HandleColliderSweep(MeleeFighter? target)
     {
-        if (activeCollider is not { } hitbox)
-            return;
-
-        var touched = target is null ? null : FirstTouched(hitbox, LayerMask.Of(target.Owner.Layer));
-        if (touched?.FindAbove<MeleeFighter>() is { } victim)
-        {
-            victim.OnTriggerEnterAction(hitbox);
-            prevGameObj = touched;
-        }
-        prevColliderPos = CentreOf(hitbox);
+        if (target is null)
+            sweep.Follow();
+        else
+            sweep.Step(LayerMask.Of(target.Owner.Layer), OfferHit);
     }
 
     /// <summary>Another fighter's hitbox has touched this one, which takes the hit if its state allows.</summary>
-    public void OnTriggerEnterAction(Collider other)
+    public void OnTriggerEnterAction(Collider other) => TakeSweptHit(other);
+
+    /// <summary>Whether this fighter took the hit.</summary>
+    private bool TakeSweptHit(Collider other)
     {
         if (
             other.Owner.Tag != HitboxTag
             || other.Owner.FindAbove<MeleeFighter>() is not { CurrAttack: { } attack } attacker
         )
-            return;
+            return false;
         if (attacker == this || !IsOpenTo(attacker))
-            return;
+            return false;
         if (attacker.attackingTarget != this && !attack.CanHitMultipleTargets)
-            return;
+            return false;
 
         bool isBlocked = WillBlockAttack(attack);
-        if (!isBlocked || !PlayingBlockAnimationEarlier)
-            TakeHit(attacker, NearestPointOf(other), reaction: null, isBlocked, hittingTime: 0);
+        if (isBlocked && PlayingBlockAnimationEarlier)
+            return false;
+        TakeHit(attacker, NearestPointOf(other), reaction: null, isBlocked, hittingTime: 0);
+        return true;
     }
 
     /// <summary>
@@ -93,30 +92,10 @@ public sealed partial class MeleeFighter
         return !isFalling && isGroundAttack == IsKnockedDown;
     }
 
-    private SceneObject? FirstTouched(BoxCollider hitbox, LayerMask layers)
-    {
-        var halfSize = hitbox.Size * hitbox.Owner.LocalScale * 0.5f;
-        var rotation = hitbox.Owner.Rotation;
-        var travel = CentreOf(hitbox) - prevColliderPos;
-
-        // A cast ignores what it starts inside, so test the overlap first.
-        var box = Convex.Box(prevColliderPos, halfSize, rotation);
-        if (
-            World.Physics.FirstOverlap(box, layers, Triggers.Include)?.Owner is { } inside
-            && inside != prevGameObj
-        )
-            return inside;
-
-        World.Physics.Cast(box, travel, travel.Length(), layers, out var hit, Triggers.Include);
-        return hit.Collider?.Owner is { } struck && struck != prevGameObj ? struck : null;
-    }
-
     private Vector3 NearestPointOf(Collider hitbox) =>
         hitbox.ClosestPoint(
             isBlocking && weaponCollider is not null ? weaponCollider.Owner.Position : Owner.Position
         );
-
-    private static Vector3 CentreOf(BoxCollider hitbox) => hitbox.Owner.Placement.PointToWorld(hitbox.Centre);
 
     private BoxCollider? HitboxOf(AttackData attack) =>
         attack.HitboxToUse switch

@@ -12,6 +12,8 @@ public sealed partial class MeleeFighter
     /// <summary>Metres round the line from a corpse's hips to its head, which others walk round.</summary>
     private const float CorpseRadius = 0.22f;
 
+    /// <summary>Counts the hit reactions that have played a clip.</summary>
+    private int latestReaction;
     private int knockDownCount;
     private Vector3 colliderOriginalCenter;
 
@@ -31,9 +33,16 @@ public sealed partial class MeleeFighter
         {
             animGraph.CrossFade(clipInfo, transitionBack: CurrentHealth > 0, clipInfo: clipInfo);
 
-            // Hits in quick succession all end with the clip that shows, which is the last one's.
+            // Hits in quick succession all end with the clip that shows, which is the last one's. A plain reaction
+            // leaves that ending to the later one at once, so that a fighter beaten without pause keeps no pile of
+            // them.
+            bool canLeaveItToLater = !willBeDead && !reaction.willBeKnockedDown;
+            int thisReaction = ++latestReaction;
             do yield return Wait.NextFrame;
-            while (!animGraph.LatestPlayback.HasReached(ReactionRecoveryTime));
+            while (
+                !animGraph.LatestPlayback.HasReached(ReactionRecoveryTime)
+                && !(canLeaveItToLater && thisReaction != latestReaction)
+            );
 
             if (!IsDead && reaction.willBeKnockedDown)
                 Run(GoToKnockedDownState(reaction));
@@ -64,8 +73,13 @@ public sealed partial class MeleeFighter
         if (lyingClip is not null)
         {
             animGraph.CrossFadeAndLoop(lyingClip, transitionBack: false);
-            yield return Wait.Seconds(World.Chance.Between(reaction.lyingDownTimeRange));
+            double getUpTime = World.Clock.Time + World.Chance.Between(reaction.lyingDownTimeRange);
+            yield return Wait.Until(() => IsDead || World.Clock.Time >= getUpTime);
             yield return Wait.Until(() => State != FighterState.TakingHit);
+
+            // The dead keep the pose of their last clip, which covers the loop by now.
+            if (IsDead)
+                animGraph.StopLoopingClip = true;
         }
 
         // Knocked down again where it lay, the fighter gets up once, when the later knock-down is over.

@@ -16,11 +16,17 @@ public sealed class GettingHitState : State<EnemyController>
         enemy.Fighter.OnHitComplete += StartStun;
     }
 
-    private void StartStun() => Run(AsyncUtil.RunAfterDelay(stunnTime, Recover));
+    // A reaction also ends after a blocked hit, which does not stun, and the enemy may have moved on meanwhile:
+    // the wait ends only a stun that is still going on, or it could cut an attack turn short.
+    private void StartStun()
+    {
+        if (enemy.IsInState(EnemyStates.GettingHit))
+            Run(AsyncUtil.RunAfterDelay(stunnTime, Recover));
+    }
 
     private void Recover()
     {
-        if (!enemy.IsInState(EnemyStates.Dead))
+        if (enemy.IsInState(EnemyStates.GettingHit))
             enemy.ChangeState(EnemyStates.CombatMovement);
     }
 }

@@ -8,6 +8,10 @@ internal sealed class CommandLine
     /// <summary>Below this a frame would be longer than the clock lets one be.</summary>
     private static readonly int LeastFps = (int)MathF.Round(1 / Clock.LongestFrameSeconds);
 
+    /// <summary>More than anyone plays through or watches, and few enough frames to count.</summary>
+    private const int MostFps = 1000;
+    private const double MostSeconds = 24 * 60 * 60;
+
     private readonly RootCommand command = new("Orvik, a third-person melee action game.");
     private readonly Option<string> scene;
     private readonly Option<string> content;
@@ -33,12 +37,12 @@ internal sealed class CommandLine
         seconds = AddNumber<double>(
             "--seconds",
             "S",
-            "End after this much unscaled time, in frames of one length and without waiting."
+            "End after this much unscaled time, up to a day, in frames of one length and without waiting."
         );
         fps = AddNumber<int>(
             "--fps",
             "N",
-            "Frames a second: exactly so many with --seconds (default 60), else at most."
+            "Frames a second, 3 to 1000: exactly so many with --seconds (default 60), else at most."
         );
         seed = AddNumber<long>("--seed", "N", "Seed every random number. With --seconds the default is 0.");
         input = Add<string>("--input", "FILE", "Play the key presses and mouse movements in this file.");
@@ -81,9 +85,10 @@ internal sealed class CommandLine
     private static string? Complaint(RunOptions options) =>
         options switch
         {
-            { Seconds: { } time } when !double.IsFinite(time) || time < 0 =>
-                "--seconds must be a finite number, 0 or more.",
-            { Fps: { } rate } when rate < LeastFps => $"--fps must be at least {LeastFps}.",
+            { Seconds: { } time } when !(time is >= 0 and <= MostSeconds) =>
+                $"--seconds must be from 0 to {MostSeconds}, a day.",
+            { Fps: { } rate } when rate < LeastFps || rate > MostFps =>
+                $"--fps must be from {LeastFps} to {MostFps}.",
             { IsHeadless: true, Seconds: null } => "--headless needs --seconds, or the run would never end.",
             { IsHeadless: true, ScreenshotFile: not null } =>
                 "--screenshot needs a window; leave out --headless.",

@@ -11,9 +11,11 @@ internal sealed class Observer
     private const int Decimals = 4;
 
     private readonly Dictionary<SceneObject, string> names = [];
+    private readonly List<SceneObject> gone = [];
 
     public FrameRecord Observe(World world)
     {
+        ForgetTheGone();
         var host = world.Find<PlayerController>();
         var characters = world
             .FindAll<CapsuleMover>()
@@ -54,9 +56,22 @@ internal sealed class Observer
             return name;
 
         name = character.Name;
-        for (int number = 2; names.Any(known => known.Value == name && known.Key.IsAlive()); number++)
+        for (int number = 2; names.ContainsValue(name); number++)
             name = $"{character.Name} {number}";
         return names[character] = name;
+    }
+
+    /// <summary>A reload replaces every character, and the trace must not keep the old ones.</summary>
+    private void ForgetTheGone()
+    {
+        foreach (var character in names.Keys)
+        {
+            if (!character.IsAlive())
+                gone.Add(character);
+        }
+        foreach (var character in gone)
+            names.Remove(character);
+        gone.Clear();
     }
 
     // Adding zero turns a negative zero into a plain one.

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Orvik.Desktop.Launch;
 
 namespace Orvik.Desktop.Tracing;
 
@@ -14,15 +16,23 @@ internal sealed class TraceWriter(Stream file) : IDisposable
     };
 
     private readonly Observer observer = new();
+    private readonly ArrayBufferWriter<byte> line = new();
+    private readonly Utf8JsonWriter json = new(Stream.Null);
 
     public void Write(World world)
     {
-        JsonSerializer.Serialize(file, observer.Observe(world), Format);
-        file.WriteByte((byte)'\n');
+        line.ResetWrittenCount();
+        json.Reset(line);
+        JsonSerializer.Serialize(json, observer.Observe(world), Format);
+        line.Write("\n"u8);
 
-        // A run that is killed leaves whole lines behind.
-        file.Flush();
+        // Whole lines, so that a run that is killed leaves whole lines behind.
+        UserFiles.Write(file, line.WrittenSpan);
     }
 
-    public void Dispose() => file.Dispose();
+    public void Dispose()
+    {
+        json.Dispose();
+        file.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using Orvik.Desktop.Launch;
 using Raylib_cs;
 
 namespace Orvik.Desktop.Window;
@@ -24,18 +25,23 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Writes what has been drawn so far in this frame as a PNG picture.</summary>
-    public static unsafe void Capture(Stream file)
+    public static unsafe void Capture(FileStream file)
     {
         Rlgl.DrawRenderBatchActive();
         var picture = Raylib.LoadImageFromScreen();
         int length = 0;
+        byte* bytes;
         fixed (byte* format = ".png"u8)
+            bytes = Raylib.ExportImageToMemory(picture, (sbyte*)format, &length);
+        try
         {
-            var bytes = Raylib.ExportImageToMemory(picture, (sbyte*)format, &length);
-            file.Write(new ReadOnlySpan<byte>(bytes, length));
-            Raylib.MemFree(bytes);
+            UserFiles.Write(file, new ReadOnlySpan<byte>(bytes, length));
         }
-        Raylib.UnloadImage(picture);
+        finally
+        {
+            Raylib.MemFree(bytes);
+            Raylib.UnloadImage(picture);
+        }
     }
 
     public void Dispose() => Raylib.CloseWindow();

@@ -22,7 +22,7 @@ public sealed class ContentFolder(string folder) : IContentSource
         string path = Path.Combine(folder, file);
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            return File.Exists(path) ? RegularFile.Read(path) : null;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -30,12 +30,16 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--headless --seconds", "--seconds")]
     [InlineData("--headless --seconds -1", "--seconds")]
     [InlineData("--headless --seconds NaN", "--seconds")]
+    [InlineData("--headless --seconds 1e308", "--seconds must be from 0 to 86400")]
+    [InlineData("--headless --seconds 1e12", "--seconds must be from 0 to 86400")]
     [InlineData("--headless --seconds 1 --fps 0", "--fps")]
+    [InlineData("--headless --seconds 1 --fps 2147483647", "--fps must be from 3 to 1000")]
     [InlineData("--headless", "--seconds")]
     [InlineData("--headless --seconds 1 --screenshot a.png", "--screenshot")]
     [InlineData("--headless --seconds 1 --scene moon", "no scene 'moon'. Try: demo.")]
     [InlineData("--headless --seconds 1 --scene ../settings", "no scene")]
     [InlineData("--headless --seconds 1 --input nowhere.txt", "nowhere.txt")]
+    [InlineData("--headless --seconds 1 --input /dev/zero", "/dev/zero: cannot be read")]
     [InlineData("--headless --seconds 1 --trace no/such/folder.jsonl", "no/such/folder.jsonl")]
     public void BadArgumentsEndWithOneMessage(string arguments, string complaint) =>
         AssertRefused(Run(arguments.Split(' ')), complaint);
@@ -63,6 +67,27 @@ public sealed class LauncherTests : IDisposable
         AssertRefused(Run("--headless", "--seconds", "1", "--input", input), "keys.txt:2");
     }
 
+    [Theory]
+    [InlineData("a link to a device")]
+    [InlineData("a link to a link to a device")]
+    [InlineData("a pipe")]
+    [InlineData("a folder")]
+    [InlineData("too large")]
+    public void OnlyRegularFilesOfASensibleSizeAreRead(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        string input = Path.Combine(folder, "keys.txt");
+        MakeUnreadable(input, kind);
+        AssertRefused(Run("--headless", "--seconds", "1", "--input", input), $"{input}: cannot be read.");
+
+        log.GetStringBuilder().Clear();
+        File.Delete(Path.Combine(folder, "scenes/demo.json"));
+        MakeUnreadable(Path.Combine(folder, "scenes/demo.json"), kind);
+        AssertRefused(Run("--headless", "--seconds", "1"), "scenes/demo.json: ");
+    }
+
     [Fact]
     public void HelpIsPrintedAndNothingIsPlayed()
     {
@@ -85,6 +110,30 @@ public sealed class LauncherTests : IDisposable
         log.Write(program.StandardError.ReadToEnd());
         program.WaitForExit();
         AssertRefused((ExitStatus)program.ExitCode, "no display");
+    }
+
+    private static void MakeUnreadable(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "a link to a device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "a link to a link to a device":
+                File.CreateSymbolicLink(path + ".link", "/dev/zero");
+                File.CreateSymbolicLink(path, path + ".link");
+                break;
+            case "a pipe":
+                Process.Start("mkfifo", [path]).WaitForExit();
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                using (var huge = File.Create(path))
+                    huge.SetLength(RegularFile.MostBytes + 1);
+                break;
+        }
     }
 
     private ExitStatus Run(params string[] arguments) =>

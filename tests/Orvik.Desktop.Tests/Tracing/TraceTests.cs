@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Orvik.Desktop.Launch;
+using Orvik.Desktop.Tracing;
 
 namespace Orvik.Desktop.Tests.Tracing;
 
@@ -57,6 +59,48 @@ public sealed class TraceTests : IDisposable
             .EnumerateArray()
             .Select(each => each.GetProperty("name").GetString());
         Assert.Equal(["Twin", "Twin 2"], names);
+    }
+
+    [Fact]
+    public void ATraceKeepsNothingOfTheCharactersOfAReloadedScene()
+    {
+        using var scene = new SmallScene("""{ "name": "Runner", "components": { "CapsuleMover": {} } }""");
+        var observer = new Observer();
+        var first = Watched(scene, observer);
+
+        scene.World.ReloadScene();
+        scene.World.Step(0.1f);
+        var record = observer.Observe(scene.World);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal("Runner", Assert.Single(record.Characters).Name);
+        Assert.False(first.IsAlive);
+    }
+
+    [Fact]
+    public void ATraceToAFileThatTakesNoWritingIsRefused()
+    {
+        if (!File.Exists("/proc/version"))
+            return;
+
+        var log = new StringWriter();
+        var status = Launcher.Run(
+            ["--headless", "--seconds", "0.1", "--scene", "course", "--trace", "/proc/version"],
+            TextWriter.Null,
+            log
+        );
+
+        Assert.Equal(ExitStatus.CouldNotStart, status);
+        Assert.Equal("orvik: /proc/version: cannot be written to.", log.ToString().Trim());
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference Watched(SmallScene scene, Observer observer)
+    {
+        observer.Observe(scene.World);
+        return new WeakReference(scene["Runner"]);
     }
 
     private string[] Trace(string input, params string[] arguments) =>

@@ -78,12 +78,9 @@ public sealed partial class LocomotionController
         moveDir = desiredMoveDir = playerController.CameraPlanarRotation.Rotate(moveInput).NoLongerThan(1);
     }
 
-    // Only one direction key gives exactly 1, so a diagonal never breaks into a sprint by itself.
-    private void AdvanceSprintTimer()
-    {
-        if (setDefaultStateToRunning)
-            sprintModeTimer = moveAmount == 1 ? sprintModeTimer + DeltaTime : 0;
-    }
+    // Only one direction key gives exactly 1, so a diagonal never breaks into a sprint by itself; nor does a walk.
+    private void AdvanceSprintTimer() =>
+        sprintModeTimer = setDefaultStateToRunning && moveAmount == 1 ? sprintModeTimer + DeltaTime : 0;
 
     private void GroundCheck()
     {
@@ -110,7 +107,8 @@ public sealed partial class LocomotionController
 
     private float GaitSpeed()
     {
-        bool wantsSprint = inputManager.SprintKey || sprintModeTimer > SecondsUntilSprint;
+        bool wantsSprint =
+            inputManager.SprintKey || (setDefaultStateToRunning && sprintModeTimer > SecondsUntilSprint);
         if (!wantsSprint)
             return setDefaultStateToRunning ? runSpeed : walkSpeed;
 

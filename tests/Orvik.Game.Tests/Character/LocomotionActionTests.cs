@@ -63,6 +63,22 @@ public sealed class LocomotionActionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(10)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(240)]
+    public void AJumpIsAsHighAtAnyFrameRate(int fps)
+    {
+        using var jumping = Play.Sandbox(fps);
+        jumping.Locomotion.verticalJump = true;
+        float top = 0;
+        jumping.Stepped += () => top = MathF.Max(top, jumping.Player.Position.Y);
+        jumping.Tap(Key.Space);
+        jumping.Wait(1.5f);
+        Assert.Equal(1.53f, top, 0.02f);
+    }
+
+    [Theory]
     [InlineData(1, "LandAndStepForward")]
     [InlineData(3, "Landing")]
     public void AJumpLandsByHowFarItCameDownFromItsTop(float platform, string landing)

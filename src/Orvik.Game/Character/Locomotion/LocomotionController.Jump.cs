@@ -37,8 +37,7 @@ public sealed partial class LocomotionController
         var characterVelocity = characterController.Velocity;
         while (!isGrounded)
         {
-            velocityY -= FallAcceleration * DeltaTime;
-            characterVelocity = AirStep(characterVelocity, velocityY);
+            characterVelocity = AirStep(characterVelocity, ref velocityY);
             yield return Wait.NextFrame;
             if (!IsLocomotionsTurn)
                 yield break;
@@ -69,15 +68,18 @@ public sealed partial class LocomotionController
             Run(HandleVerticalJump());
     }
 
-    private Vector3 AirStep(Vector3 characterVelocity, float velocityY)
+    // The height climbed in a step is that of the mean speed over it, so that a jump is as high at any frame rate.
+    private Vector3 AirStep(Vector3 characterVelocity, ref float velocityY)
     {
         playerController.IsInAir = true;
+        float startY = velocityY;
+        velocityY -= FallAcceleration * DeltaTime;
         var steered = (moveDir * jumpMoveSpeed) with { Y = characterController.Velocity.Y };
         characterVelocity = characterVelocity.Approach(steered, jumpMoveAcceleration * DeltaTime) with
         {
             Y = velocityY,
         };
-        characterController.Move(characterVelocity * DeltaTime);
+        characterController.Move((characterVelocity with { Y = (startY + velocityY) / 2 }) * DeltaTime);
 
         if (velocityY < 0)
             GroundCheck();

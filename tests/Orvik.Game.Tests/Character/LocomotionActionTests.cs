@@ -63,6 +63,22 @@ public sealed class LocomotionActionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHardLandingAtARunIsPlayedToItsEnd(bool enableBalanceWalk)
+    {
+        play.Locomotion.enableBalanceWalk = enableBalanceWalk;
+        play.Hold(Key.W);
+        play.Wait(1.5f);
+        play.Player.Position = new Vector3(0, 14, play.Player.Position.Z);
+        play.Until(() => !play.Locomotion.IsGrounded, within: 0.1f);
+        play.Until(() => play.Locomotion.IsGrounded, within: 3);
+        states.Clear();
+        play.Until(() => play.AnimatorState == "Locomotion", within: 2);
+        Assert.Equal(["Landing", "Locomotion"], states);
+    }
+
+    [Theory]
     [InlineData(10)]
     [InlineData(30)]
     [InlineData(60)]

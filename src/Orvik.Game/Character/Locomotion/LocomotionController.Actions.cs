@@ -58,7 +58,8 @@ public sealed partial class LocomotionController
         preventLocomotion = false;
     }
 
-    private void Land()
+    /// <summary>Reacts to touching down after a fall, and tells whether the landing is hard and holds the character.</summary>
+    private bool Land()
     {
         const float ShakePerSpeed = 0.0007f,
             MostShake = 0.01f,
@@ -70,7 +71,7 @@ public sealed partial class LocomotionController
         if (impact <= HardLandingSpeed)
         {
             animator.Set(AnimatorParameters.fallAmount, 0);
-            return;
+            return false;
         }
 
         playerController.OnLand?.Invoke(MathF.Min(impact * ShakePerSpeed, MostShake), ShakeSeconds);
@@ -78,8 +79,13 @@ public sealed partial class LocomotionController
             AnimatorParameters.fallAmount,
             Math.Clamp(impact * FallAmountPerSpeed, LeastFallAmount, 1)
         );
+        SettleOnGround();
         Run(DoLocomotionAction("Landing", useRootmotionMovement: true));
+        return true;
     }
+
+    /// <summary>The ground is felt a little below the soles; a landing that holds the character puts them on it.</summary>
+    private void SettleOnGround() => characterController.Move(Directions.Down);
 
     private bool ShouldQuickStop(float forwardShare)
     {

@@ -99,7 +99,7 @@ public sealed partial class LocomotionController
         }
 
         // Taking the focus keeps every other system out until the character is up again.
-        characterController.Move(Directions.Down);
+        SettleOnGround();
         OnStartSystem(this);
         EnableRootMotion();
         yield return Wait.For(DoLocomotionAction("Landing", crossFadeTime: 0.1f));

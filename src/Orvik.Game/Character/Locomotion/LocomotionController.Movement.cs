@@ -44,8 +44,9 @@ public sealed partial class LocomotionController
         animator.Set(LocomotionType, useMultiDirectionalAnimation ? 1 : 0);
         bool wasGrounded = isGrounded;
         GroundCheck();
-        if (isGrounded && !wasGrounded)
-            Land();
+        // A hard landing holds the character from this step on.
+        if (isGrounded && !wasGrounded && Land())
+            return;
 
         velocity = Vector3.Zero;
         if (inputManager.JumpKeyDown)

@@ -85,10 +85,15 @@ public sealed partial class LocomotionController
 
     private void GroundCheck()
     {
-        var feeler = Convex.Sphere(Owner.Placement.PointToWorld(groundCheckOffset), groundCheckRadius);
-        isGrounded = Physics.Overlaps(feeler, groundLayer);
+        isGrounded = FeelsGround();
         animator.Set(AnimatorParameters.IsGrounded, isGrounded);
     }
+
+    private bool FeelsGround() =>
+        Physics.Overlaps(
+            Convex.Sphere(Owner.Placement.PointToWorld(groundCheckOffset), groundCheckRadius),
+            groundLayer
+        );
 
     private void ChooseVelocity()
     {

@@ -30,7 +30,6 @@ public sealed partial class LocomotionController
     /// <summary>The level velocity that the input asks for; <see cref="currentSpeed"/> chases it.</summary>
     private Vector3 velocity;
 
-    private Vector3 currentSpeed;
     private float ySpeed;
 
     public override void HandleUpdate()
@@ -82,18 +81,6 @@ public sealed partial class LocomotionController
     // Only one direction key gives exactly 1, so a diagonal never breaks into a sprint by itself; nor does a walk.
     private void AdvanceSprintTimer() =>
         sprintModeTimer = setDefaultStateToRunning && moveAmount == 1 ? sprintModeTimer + DeltaTime : 0;
-
-    private void GroundCheck()
-    {
-        isGrounded = FeelsGround();
-        animator.Set(AnimatorParameters.IsGrounded, isGrounded);
-    }
-
-    private bool FeelsGround() =>
-        Physics.Overlaps(
-            Convex.Sphere(Owner.Placement.PointToWorld(groundCheckOffset), groundCheckRadius),
-            groundLayer
-        );
 
     private void ChooseVelocity()
     {

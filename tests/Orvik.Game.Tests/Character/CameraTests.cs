@@ -144,6 +144,24 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void OnABeamTheCameraTakesItsCrouchingSettingsAndGivesThemUpOffIt()
+    {
+        var crouching = camera.overrideCameraSettings.Single(entry => entry.state == CameraState.Crouching);
+        play.Block(new(-0.15f, 0, -5), new(0.15f, 3, 5));
+        play.Place(new Vector3(0, 3, 0));
+        play.Wait(2);
+        float fromFocus = Vector3.Distance(
+            play.Camera.Position,
+            play.Player.Position + crouching.settings.framingOffset
+        );
+        Assert.Equal(crouching.settings.distance, fromFocus, 0.02f);
+
+        play.Place(new Vector3(10, 0, 0));
+        play.Wait(2);
+        Assert.Equal(camera.defaultSettings.distance, Distance, 0.02f);
+    }
+
+    [Fact]
     public void ARotationOffsetLocksTheViewToTheTargetAndLeavesTheOrbitWhereItWas()
     {
         play.Place(Vector3.Zero, yaw: 50);

@@ -92,6 +92,55 @@ public sealed class LedgeAndBeamTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Detection.Dynamic)]
+    [InlineData(Detection.Both)]
+    public void NobodyCrouchesInTheAirNotEvenBesideABeam(Detection detection)
+    {
+        var mover = play.Player.Require<CapsuleMover>();
+        play.Locomotion.balanceWalkDetectionType = detection;
+        play.Locomotion.verticalJump = true;
+        play.Block(new(0.3f, 0, -5), new(0.6f, 1.2f, 5)).Tag = "NarrowBeam";
+        int airborne = 0;
+        play.Stepped += () =>
+        {
+            if (play.Player.Position.Y < 0.5f)
+                return;
+            airborne++;
+            Assert.False(play.Locomotion.IsCrouching, $"Crouched at {play.Player.Position}.");
+            Assert.Equal(1.8f, mover.Height, 3);
+        };
+
+        play.Tap(Key.Space);
+        play.Wait(1.5f);
+        play.Player.Position = new Vector3(-3, 14, 0);
+        play.Until(() => play.Locomotion.IsGrounded && play.Player.Position.Y < 0.1f);
+        Assert.True(airborne > 60);
+    }
+
+    [Fact]
+    public void UnderALowRoofTheCharacterStaysCrouchedUntilItHasRoomToStand()
+    {
+        const float Roof = Top + 1.5f;
+        var mover = play.Player.Require<CapsuleMover>();
+        play.Block(new(-0.15f, 0, -5), new(0.15f, Top, 1));
+        play.Block(new(-3, 0, 1), new(3, Top, 12));
+        play.Block(new(-3, Roof, 0.5f), new(3, Roof + 0.3f, 5));
+        play.Place(new Vector3(0, Top, -3));
+        Assert.True(play.Locomotion.IsCrouching);
+
+        play.Stepped += () =>
+            Assert.True(
+                mover.Bounds.Max.Y <= Roof + 0.01f || play.Player.Position.Z > 5 + mover.Radius,
+                $"In the roof at {play.Player.Position}."
+            );
+        play.Hold(Key.W);
+        play.Until(() => play.Player.Position.Z > 4);
+        Assert.True(play.Locomotion.IsCrouching);
+        play.Until(() => play.Player.Position.Z > 7);
+        Assert.Equal((false, 1.8f), (play.Locomotion.IsCrouching, mover.Height));
+    }
+
+    [Theory]
     [InlineData(Detection.Dynamic, 0, 0)]
     [InlineData(Detection.Dynamic, 90, 1)]
     [InlineData(Detection.Tagged, 0, 0)]

@@ -2,6 +2,20 @@ namespace Orvik.Game.Tests.Character;
 
 public sealed class LocomotionActionTests : IDisposable
 {
+    private static readonly ContentLibrary FistsContent = TestContent.With(
+        (
+            "scenes/fists",
+            """
+            { "type": "Scene", "objects": [
+              { "name": "Floor", "position": [0, -0.5, 0], "components": { "BoxCollider": { "size": [200, 1, 200] } } },
+              { "name": "Player", "template": "templates/player" },
+              { "name": "Camera", "template": "templates/camera", "components": { "CameraController": { "followTarget": "Player" } } },
+              { "name": "Rules", "template": "templates/rules" }
+            ] }
+            """
+        )
+    );
+
     private readonly Play play = Play.Sandbox();
     private readonly HashSet<string?> states = [];
 
@@ -63,6 +77,64 @@ public sealed class LocomotionActionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHardLandingAtARunIsPlayedToItsEnd(bool enableBalanceWalk)
+    {
+        play.Locomotion.enableBalanceWalk = enableBalanceWalk;
+        play.Hold(Key.W);
+        play.Wait(1.5f);
+        play.Player.Position = new Vector3(0, 14, play.Player.Position.Z);
+        play.Until(() => !play.Locomotion.IsGrounded, within: 0.1f);
+        play.Until(() => play.Locomotion.IsGrounded, within: 3);
+        states.Clear();
+        play.Until(() => play.AnimatorState == "Locomotion", within: 2);
+        Assert.Equal(["Landing", "Locomotion"], states);
+    }
+
+    [Fact]
+    public void AQuickTurnOutOfAJumpsHardLandingTurnsOnTheSpotAndKeepsTheCharacterToItself()
+    {
+        play.Locomotion.verticalJump = true;
+        var block = play.Block(new(-2, 0, -2), new(2, 3, 2));
+        play.Place(new Vector3(0, 3, 0));
+        play.Tap(Key.Space);
+        play.Until(() => play.Host.IsInAir);
+        block.Destroy();
+        play.Until(() => !play.Host.IsInAir);
+        play.Hold(Key.S);
+        play.Until(() => play.AnimatorState == "Running Turn 180", within: 0.5f);
+
+        var spot = play.Player.Position;
+        while (play.AnimatorState == "Running Turn 180")
+        {
+            play.Step();
+            Near.Equal(spot, play.Player.Position);
+            Assert.True(play.Locomotion.IsInFocus);
+        }
+        Assert.Equal(180, play.Player.Rotation.ToEuler().Y, 2f);
+        play.Wait(0.5f);
+        Assert.Null(play.Host.FocusedScript);
+        Assert.True(play.Player.Position.Z < spot.Z - 1);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(240)]
+    public void AJumpIsAsHighAtAnyFrameRate(int fps)
+    {
+        using var jumping = Play.Sandbox(fps);
+        jumping.Locomotion.verticalJump = true;
+        float top = 0;
+        jumping.Stepped += () => top = MathF.Max(top, jumping.Player.Position.Y);
+        jumping.Tap(Key.Space);
+        jumping.Wait(1.5f);
+        Assert.Equal(1.53f, top, 0.02f);
+    }
+
+    [Theory]
     [InlineData(1, "LandAndStepForward")]
     [InlineData(3, "Landing")]
     public void AJumpLandsByHowFarItCameDownFromItsTop(float platform, string landing)
@@ -97,6 +169,28 @@ public sealed class LocomotionActionTests : IDisposable
 
         play.Locomotion.OnEndSystem(other);
         play.Until(() => play.Locomotion.IsGrounded, within: 1);
+    }
+
+    [Fact]
+    public void AnAttackOutOfAHardLandingIsCarriedByItsOwnRootMotionOnce()
+    {
+        using var fighting = new Play("fists", content: FistsContent);
+        var fighter = fighting.Player.Require<MeleeFighter>();
+        fighting.Wait(0.5f);
+        float standing = Travel();
+
+        fighting.Player.Position = new Vector3(0, 14, 0);
+        fighting.Until(() => fighting.AnimatorState == "Landing", within: 3);
+        fighting.Step(3);
+        Assert.Equal(standing, Travel(), 0.03f);
+
+        float Travel()
+        {
+            var start = fighting.Player.Position;
+            fighting.Tap(Key.MouseLeft);
+            fighting.Until(() => !fighter.IsBusy, within: 3);
+            return Vector3.Distance(start, fighting.Player.Position);
+        }
     }
 
     [Fact]

@@ -34,6 +34,23 @@ public sealed class MovementTests : IDisposable
         Assert.Equal(speed, play.Speed, 2);
     }
 
+    [Theory]
+    [InlineData(Key.None)]
+    [InlineData(Key.D)]
+    public void ChoosingToWalkInASprintThatRunningStartedMakesTheNextRunAWalk(Key second)
+    {
+        play.Hold(Key.W);
+        play.Wait(3);
+        Assert.Equal(6.5f, play.Speed, 2);
+
+        play.Tap(Key.Tab);
+        play.Release(Key.W);
+        play.Wait(1);
+        play.Hold(Key.W, second);
+        play.Wait(3);
+        Assert.Equal(2, play.Speed, 2);
+    }
+
     [Fact]
     public void ChangedSpeedsHoldUntilTheyAreReset()
     {

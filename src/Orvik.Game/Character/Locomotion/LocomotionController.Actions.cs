@@ -18,8 +18,9 @@ public sealed partial class LocomotionController
     private Vector3 Ankles => Owner.Position + Directions.Up * AnkleHeight;
 
     /// <summary>
-    /// Locks the movement step for the length of an animator state and lets that state turn the character and, if
-    /// asked, carry it. A quick turn may take over; it then releases the locks, and there is no completion.
+    /// Holds the character for the length of an animator state and lets that state turn it and, if asked, carry
+    /// it. A quick turn may take over, and then there is no completion; another system taking the character
+    /// halts the action.
     /// </summary>
     /// <param name="crossFadeTime">A share of the state's length.</param>
     /// <param name="setMoveAmount">Eases "moveAmount" toward the input meanwhile, to come out in stride.</param>
@@ -32,15 +33,14 @@ public sealed partial class LocomotionController
         bool setMoveAmount = false
     )
     {
-        preventLocomotion = useRootMotion = true;
-        this.useRootmotionMovement = useRootmotionMovement;
+        int action = StartAction(useRootmotionMovement);
         animator.FadeToOverShare(anim, crossFadeTime);
         yield return Wait.NextFrame;
 
         float length = animator.NextState().Length;
         for (float timer = 0; timer <= length; )
         {
-            if (!turnBack && Turnback())
+            if (!IsStillActing(action) || (!turnBack && Turnback()))
                 yield break;
             if (setMoveAmount)
                 animator.Damp(
@@ -53,12 +53,12 @@ public sealed partial class LocomotionController
             yield return Wait.NextFrame;
         }
 
-        useRootMotion = this.useRootmotionMovement = false;
-        onComplete?.Invoke();
-        preventLocomotion = false;
+        if (IsStillActing(action))
+            EndAction(onComplete);
     }
 
-    private void Land()
+    /// <summary>Reacts to touching down after a fall, and tells whether the landing is hard and holds the character.</summary>
+    private bool Land()
     {
         const float ShakePerSpeed = 0.0007f,
             MostShake = 0.01f,
@@ -70,7 +70,7 @@ public sealed partial class LocomotionController
         if (impact <= HardLandingSpeed)
         {
             animator.Set(AnimatorParameters.fallAmount, 0);
-            return;
+            return false;
         }
 
         playerController.OnLand?.Invoke(MathF.Min(impact * ShakePerSpeed, MostShake), ShakeSeconds);
@@ -78,7 +78,9 @@ public sealed partial class LocomotionController
             AnimatorParameters.fallAmount,
             Math.Clamp(impact * FallAmountPerSpeed, LeastFallAmount, 1)
         );
+        SettleOnGround();
         Run(DoLocomotionAction("Landing", useRootmotionMovement: true));
+        return true;
     }
 
     private bool ShouldQuickStop(float forwardShare)
@@ -92,7 +94,7 @@ public sealed partial class LocomotionController
     private void QuickStop(float sideSpeed)
     {
         const float MirrorAboveSideSpeed = 0.03f;
-        currentSpeed = Vector3.Zero;
+        Halt();
         animator.Set(AnimatorParameters.turnback_Mirror, sideSpeed > MirrorAboveSideSpeed);
         animator.Set(AnimatorParameters.runToStopAmount, MoveAmount);
         Run(
@@ -145,7 +147,7 @@ public sealed partial class LocomotionController
 
     private void FinishQuickTurn()
     {
-        currentSpeed = Owner.Forward * runSpeed * MoveAmount;
+        RunOn(Owner.Forward * runSpeed * MoveAmount);
         characterController.Move(currentSpeed * DeltaTime);
         targetRotation = Owner.Rotation;
         turnBack = false;
@@ -169,8 +171,8 @@ public sealed partial class LocomotionController
                 targetRotation: Rotations.Facing(desiredMoveDir)
             )
         );
-        isOnLedge = isGrounded = false;
-        animator.Set(AnimatorParameters.IsGrounded, false);
+        isOnLedge = false;
+        LeaveGround();
         return true;
     }
 }

@@ -16,7 +16,11 @@ public sealed partial class LocomotionController
 
     private static readonly Vector3 TagFeelerOffset = new(0, 0.15f, 0.07f);
 
+    /// <summary>Metres by which the feeler for headroom is thinner than the capsule, so that a wall beside is no roof.</summary>
+    private const float HeadroomSkin = 0.02f;
+
     private readonly List<Collider> underfoot = [];
+    private readonly List<Collider> overhead = [];
     private float crouchVal;
     private float DynamicCrouchVal;
     private float controllerDefaultHeight;
@@ -29,6 +33,7 @@ public sealed partial class LocomotionController
     private float BalanceAmount => animator.ValueOf(AnimatorParameters.idleType);
 
     private bool IsEasingIntoBalance => BalanceAmount >= 0.2f;
+    private bool HasStance => BalanceAmount > 0.2f;
     private bool IsBalancing => BalanceAmount > 0.5f;
 
     public override void HandleFixedUpdate()
@@ -72,7 +77,7 @@ public sealed partial class LocomotionController
             );
 
         SetBalancing(alongside + inLine - (isOverGap ? 1 : 0) <= 2);
-        if (IsEasingIntoBalance)
+        if (HasStance)
             SetStance(isAlongBeam: inLine == 2);
 
         int GroundAt(Vector3 direction)
@@ -91,7 +96,7 @@ public sealed partial class LocomotionController
         SetBalancing(
             underfoot.Exists(static collider => collider.Owner.Tag is "NarrowBeam" or "SwingableLedge")
         );
-        if (IsEasingIntoBalance)
+        if (HasStance)
             SetStance(isAlongBeam: HasGroundAt(-Owner.Forward) && HasGroundAt(Owner.Forward));
 
         bool HasGroundAt(Vector3 direction)
@@ -108,14 +113,36 @@ public sealed partial class LocomotionController
         }
     }
 
+    // Nobody balances in the air, and under something low the character stays crouched until it has room.
     private void SetBalancing(bool isOnBeam)
     {
-        crouchVal = isOnBeam ? 1 : 0;
+        bool crouches = (isOnBeam && FeelsGround()) || (IsCrouching && !HasRoomToStand());
+        crouchVal = crouches ? 1 : 0;
         animator.Damp(AnimatorParameters.idleType, crouchVal, BalanceDampSeconds);
 
-        float share = isOnBeam ? CrouchedShare : 1;
+        float share = crouches ? CrouchedShare : 1;
         characterController.Centre = characterController.Centre with { Y = controllerDefaultYOffset * share };
         characterController.Height = controllerDefaultHeight * share;
+    }
+
+    /// <summary>Whether the capsule at its full height would be clear of everything that it can run into.</summary>
+    private bool HasRoomToStand()
+    {
+        float radius = characterController.Radius - HeadroomSkin;
+        float crouchedTop = characterController.Bounds.Max.Y - Owner.Position.Y - radius;
+        float standingTop = controllerDefaultYOffset + controllerDefaultHeight / 2 - radius;
+        var room = Convex.Capsule(
+            Owner.Position + Directions.Up * crouchedTop,
+            Owner.Position + Directions.Up * standingTop,
+            radius
+        );
+        Physics.FindOverlaps(room, Physics.LayersTouching(Owner.Layer), overhead);
+        foreach (var collider in overhead)
+        {
+            if (collider is not CapsuleMover && !collider.Owner.IsWithin(Owner))
+                return false;
+        }
+        return true;
     }
 
     private void SetStance(bool isAlongBeam) =>

@@ -19,7 +19,7 @@ public sealed partial class LocomotionController
 
     private bool IsLocomotionsTurn => playerController.CurrentSystemState == SystemState.Locomotion;
 
-    /// <summary>If another system takes the character meanwhile, the jump stops and leaves the lock to that system.</summary>
+    /// <summary>If another system takes the character meanwhile, the jump stops where it is.</summary>
     public Routine HandleVerticalJump()
     {
         yield return Wait.PhysicsStep;
@@ -27,9 +27,7 @@ public sealed partial class LocomotionController
             yield break;
 
         jumpMaxPosY = Owner.Position.Y - 1;
-        currentSpeed *= SpeedKeptThroughJump;
-        preventLocomotion = true;
-        isGrounded = false;
+        int jump = TakeOff(SpeedKeptThroughJump);
         animator.FadeTo("Vertical Jump", 0.2f);
         yield return Wait.Seconds(JumpCrouchSeconds);
 
@@ -37,17 +35,19 @@ public sealed partial class LocomotionController
         var characterVelocity = characterController.Velocity;
         while (!isGrounded)
         {
-            velocityY -= FallAcceleration * DeltaTime;
-            characterVelocity = AirStep(characterVelocity, velocityY);
-            yield return Wait.NextFrame;
-            if (!IsLocomotionsTurn)
+            if (!IsStillJumping(jump) || !IsLocomotionsTurn)
+            {
+                EndJump(jump);
                 yield break;
+            }
+            characterVelocity = AirStep(characterVelocity, ref velocityY);
+            yield return Wait.NextFrame;
         }
 
         targetRotation = Owner.Rotation;
         playerController.IsInAir = false;
         yield return Wait.For(VerticalJumpLanding());
-        preventLocomotion = false;
+        EndJump(jump);
     }
 
     private void VerticalJump()
@@ -69,15 +69,18 @@ public sealed partial class LocomotionController
             Run(HandleVerticalJump());
     }
 
-    private Vector3 AirStep(Vector3 characterVelocity, float velocityY)
+    // The height climbed in a step is that of the mean speed over it, so that a jump is as high at any frame rate.
+    private Vector3 AirStep(Vector3 characterVelocity, ref float velocityY)
     {
         playerController.IsInAir = true;
+        float startY = velocityY;
+        velocityY -= FallAcceleration * DeltaTime;
         var steered = (moveDir * jumpMoveSpeed) with { Y = characterController.Velocity.Y };
         characterVelocity = characterVelocity.Approach(steered, jumpMoveAcceleration * DeltaTime) with
         {
             Y = velocityY,
         };
-        characterController.Move(characterVelocity * DeltaTime);
+        characterController.Move((characterVelocity with { Y = (startY + velocityY) / 2 }) * DeltaTime);
 
         if (velocityY < 0)
             GroundCheck();
@@ -96,12 +99,13 @@ public sealed partial class LocomotionController
             yield break;
         }
 
-        // Taking the focus keeps every other system out until the character is up again.
-        characterController.Move(Directions.Down);
+        // Taking the focus keeps every other system out until the character is up again, also from a quick
+        // turn that takes over from the landing. A system that takes the character meanwhile keeps it.
+        SettleOnGround();
         OnStartSystem(this);
-        EnableRootMotion();
         yield return Wait.For(DoLocomotionAction("Landing", crossFadeTime: 0.1f));
-        DisableRootMotion();
-        OnEndSystem(this);
+        yield return Wait.Until(() => !IsActing);
+        if (holder == this)
+            OnEndSystem(this);
     }
 }

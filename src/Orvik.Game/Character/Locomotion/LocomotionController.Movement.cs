@@ -30,7 +30,6 @@ public sealed partial class LocomotionController
     /// <summary>The level velocity that the input asks for; <see cref="currentSpeed"/> chases it.</summary>
     private Vector3 velocity;
 
-    private Vector3 currentSpeed;
     private float ySpeed;
 
     public override void HandleUpdate()
@@ -44,8 +43,9 @@ public sealed partial class LocomotionController
         animator.Set(LocomotionType, useMultiDirectionalAnimation ? 1 : 0);
         bool wasGrounded = isGrounded;
         GroundCheck();
-        if (isGrounded && !wasGrounded)
-            Land();
+        // A hard landing holds the character from this step on.
+        if (isGrounded && !wasGrounded && Land())
+            return;
 
         velocity = Vector3.Zero;
         if (inputManager.JumpKeyDown)
@@ -78,19 +78,9 @@ public sealed partial class LocomotionController
         moveDir = desiredMoveDir = playerController.CameraPlanarRotation.Rotate(moveInput).NoLongerThan(1);
     }
 
-    // Only one direction key gives exactly 1, so a diagonal never breaks into a sprint by itself.
-    private void AdvanceSprintTimer()
-    {
-        if (setDefaultStateToRunning)
-            sprintModeTimer = moveAmount == 1 ? sprintModeTimer + DeltaTime : 0;
-    }
-
-    private void GroundCheck()
-    {
-        var feeler = Convex.Sphere(Owner.Placement.PointToWorld(groundCheckOffset), groundCheckRadius);
-        isGrounded = Physics.Overlaps(feeler, groundLayer);
-        animator.Set(AnimatorParameters.IsGrounded, isGrounded);
-    }
+    // Only one direction key gives exactly 1, so a diagonal never breaks into a sprint by itself; nor does a walk.
+    private void AdvanceSprintTimer() =>
+        sprintModeTimer = setDefaultStateToRunning && moveAmount == 1 ? sprintModeTimer + DeltaTime : 0;
 
     private void ChooseVelocity()
     {
@@ -110,7 +100,8 @@ public sealed partial class LocomotionController
 
     private float GaitSpeed()
     {
-        bool wantsSprint = inputManager.SprintKey || sprintModeTimer > SecondsUntilSprint;
+        bool wantsSprint =
+            inputManager.SprintKey || (setDefaultStateToRunning && sprintModeTimer > SecondsUntilSprint);
         if (!wantsSprint)
             return setDefaultStateToRunning ? runSpeed : walkSpeed;
 

@@ -25,13 +25,6 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
     private EnvironmentScanner environmentScanner = null!;
     private LocomotionInputManager inputManager = null!;
 
-    private bool isGrounded;
-
-    // Plain flags, not counters: the first routine to clear one releases it.
-    private bool preventLocomotion;
-    private bool useRootMotion;
-    private bool useRootmotionMovement;
-
     public override SystemState State => SystemState.Locomotion;
 
     public float Gravity => -FallAcceleration;
@@ -65,31 +58,6 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
 
     private PhysicsSpace Physics => World.Physics;
 
-    public void OnStartSystem(SystemBase systemBase)
-    {
-        playerController.UnfocusAllSystem();
-        systemBase.FocusScript();
-        systemBase.EnterSystem();
-        currentSpeed = Vector3.Zero;
-        preventLocomotion = true;
-        playerController.SetSystemState(systemBase.State);
-        targetRotation = Owner.Rotation;
-        isGrounded = false;
-
-        FadeOut(AnimatorParameters.moveAmount);
-        FadeOut(AnimatorParameters.rotation);
-        FadeOut(AnimatorParameters.idleType);
-    }
-
-    public void OnEndSystem(SystemBase systemBase)
-    {
-        systemBase.UnFocusScript();
-        systemBase.ExitSystem();
-        playerController.ResetState();
-        targetRotation = Owner.Rotation;
-        preventLocomotion = false;
-    }
-
     /// <summary>Reports a value on its way from start to end, once a frame from this one on.</summary>
     public Routine TweenVal(float start, float end, float duration, Action<float>? onLerp)
     {
@@ -100,10 +68,6 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
             yield return Wait.NextFrame;
         }
     }
-
-    public void EnableRootMotion() => useRootMotion = true;
-
-    public void DisableRootMotion() => useRootMotion = false;
 
     public void OnRootMotion()
     {

@@ -50,7 +50,21 @@ public sealed partial class AnimGraph : Behaviour
     /// <summary>Takes every action out at once, without a fade.</summary>
     public void TransitionBackFully() => chain.ReplaceUpTo(chain.Top, animatorOutput);
 
-    protected override void OnCreate() => CreateGraph();
+    protected override void OnCreate()
+    {
+        TypeCache.SceneLog = World.Log;
+        CreateGraph();
+    }
+
+    // Nothing static may outlive the world.
+    protected override void OnDestroy()
+    {
+        if (
+            TypeCache.SceneLog == World.Log
+            && !World.FindAll<AnimGraph>().Exists(other => other != this && other.IsAlive())
+        )
+            TypeCache.SceneLog = null;
+    }
 
     protected override void OnFrame() => playableAnimator?.Speed = animator.Speed;
 

@@ -8,9 +8,14 @@ public static class TypeCache
 {
     internal static readonly Dictionary<string, Type> _cachedTypes = [];
 
+    /// <summary>The log of the world whose clips are playing, for a caller that names none.</summary>
+    internal static Log? SceneLog { get; set; }
+
     /// <summary>By simple name, or else by full name. A miss is reported to the log, every time.</summary>
+    /// <param name="log">Left out, it is the log of the world whose clips are playing.</param>
     public static Type? FindTypeByName(string className, Log? log = null)
     {
+        log ??= SceneLog;
         if (_cachedTypes.TryGetValue(className, out var type))
             return type;
 

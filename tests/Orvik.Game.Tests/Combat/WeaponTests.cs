@@ -31,6 +31,26 @@ public sealed class WeaponTests : IDisposable
         Assert.Same(club, Fighter.CurrentWeaponObject);
     }
 
+    [Fact]
+    public void AWeaponHandedOverAtOnceIsHeldAsOneThatIsDrawn()
+    {
+        var (handedOver, drawn) = (Fighter, duel.Victim);
+        handedOver.Owner.Add<WeaponStance>();
+        foreach (var weapon in new[] { "Cane", "Club", "Cane" })
+        {
+            handedOver.QuickSwitchWeapon(Sparring.Weapon(weapon));
+            drawn.EquipWeapon(Sparring.Weapon(weapon), playSwitchingAnimation: false);
+            duel.Play.Wait(1);
+
+            Near.Equal(Hand(drawn), Hand(handedOver));
+        }
+
+        static Vector3 Hand(MeleeFighter fighter) =>
+            fighter.Owner.Placement.PointToLocal(
+                fighter.Owner.Require<Animator>().Bone(HumanBone.LeftHand)!.Position
+            );
+    }
+
     [Theory]
     [InlineData("Cane", 1)]
     [InlineData("Club", 1)]

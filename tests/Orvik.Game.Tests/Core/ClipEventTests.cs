@@ -65,10 +65,15 @@ public sealed class ClipEventTests : GraphScene
     }
 
     [Fact]
-    public void TheGamesTypesAreFoundBySimpleAndByFullName()
+    public void TheGamesTypesAreFoundBySimpleAndByFullNameAndEveryMissIsReported()
     {
         Assert.Equal(typeof(AnimGraph), AnimGraphClipInfo.FindTypeByName("AnimGraph"));
         Assert.Equal(typeof(AnimGraph), AnimGraphClipInfo.FindTypeByName("Orvik_ThirdPerson.AnimGraph"));
+        Assert.Null(AnimGraphClipInfo.FindTypeByName("System.IO.File"));
+        Assert.Null(AnimGraphClipInfo.FindTypeByName("System.IO.File"));
+
+        var miss = (LogLevel.Warning, "Type 'System.IO.File' not found in any loaded assembly.");
+        Assert.Equal([miss, miss], log);
     }
 
     private AnimationEventData NoteAt(float time) =>

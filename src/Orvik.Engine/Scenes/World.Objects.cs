@@ -27,7 +27,7 @@ public sealed partial class World
     /// </summary>
     public SceneObject Spawn(Template template, Vector3? position = null, Quaternion? rotation = null)
     {
-        var copy = template.Build(this)[0];
+        var copy = BuildOrTakePrepared(template);
         copy.Position = position ?? copy.Position;
         copy.Rotation = rotation ?? copy.Rotation;
         Start([copy]);

@@ -4,6 +4,27 @@ public sealed partial class World
 {
     private readonly Dictionary<object, Stack<SceneObject>> spares = [];
     private readonly List<(SceneObject Lent, object Kind, double DueTime)> lent = [];
+    private readonly Dictionary<Template, Stack<SceneObject>> prepared = [];
+
+    /// <summary>
+    /// Makes sure that so many copies of a template are ready for <see cref="Spawn"/> and
+    /// <see cref="SpawnForAWhile"/>: kept from an effect that has gone, or else built now, out of the scene and
+    /// without their creation steps. Building is the dear part of spawning, and this lets it happen at a moment
+    /// when no frame waits for it.
+    /// </summary>
+    public void Prepare(Template template, int copies = 1)
+    {
+        if (!prepared.TryGetValue(template, out var ready))
+            prepared[template] = ready = new Stack<SceneObject>();
+        for (int count = ready.Count + SpareCount(template); count < copies; count++)
+        {
+            var copy = template.Build(this)[0];
+            RootList.Remove(copy);
+            ready.Push(copy);
+        }
+    }
+
+    private int SpareCount(object kind) => spares.TryGetValue(kind, out var kept) ? kept.Count : 0;
 
     /// <summary>
     /// Makes a copy of a template as <see cref="Spawn"/> does, for an effect that goes after so many scaled
@@ -38,6 +59,15 @@ public sealed partial class World
         made.Position = position;
         lent.Add((made, kind, Clock.Time + lifeSeconds));
         return made;
+    }
+
+    private SceneObject BuildOrTakePrepared(Template template)
+    {
+        if (!prepared.TryGetValue(template, out var ready) || !ready.TryPop(out var copy))
+            return template.Build(this)[0];
+
+        RootList.Add(copy);
+        return copy;
     }
 
     private SceneObject? Reuse(object kind, Vector3 position, Quaternion rotation, float lifeSeconds)
@@ -89,7 +119,7 @@ public sealed partial class World
 
     private void ForgetSpares()
     {
-        foreach (var kept in spares.Values)
+        foreach (var kept in spares.Values.Concat(prepared.Values))
         {
             while (kept.TryPop(out var spare))
                 spare.DestroyNow();

@@ -60,13 +60,44 @@ public sealed class CombatEffects : Behaviour
 
     protected override void OnFirstFrame()
     {
+        PrepareEffectsOf(meleeFighter.CurrentWeapon ?? meleeFighter.weapon);
         meleeFighter.OnAttack += _ => PlaySfx(meleeFighter.CurrAttack?.StrikeSound);
         meleeFighter.OnGotHit += ShowHit;
         meleeFighter.OnWeaponEquipAction += (weapon, animated) =>
+        {
+            PrepareEffectsOf(weapon);
             PlaySfx(animated ? weapon.WeaponEquipSound : null);
+        };
         meleeFighter.OnWeaponUnEquipAction += (weapon, animated) =>
             PlaySfx(animated ? weapon.WeaponUnEquipSound : null);
         meleeFighter.OnEnableHit += handler => Run(EnableTrail(handler));
+    }
+
+    /// <summary>Has what the weapon's blows show built ahead, so that the first of them shows without a stall.</summary>
+    private void PrepareEffectsOf(WeaponData? weapon)
+    {
+        if (weapon is null)
+            return;
+
+        foreach (
+            var attacks in (List<AttackContainer>[])
+                [weapon.Attacks, weapon.HeavyAttacks, weapon.SpecialAttacks]
+        )
+        {
+            foreach (var slot in attacks.SelectMany(container => container.AttackSlots))
+            {
+                PrepareEffectsOf(slot.Attack);
+                PrepareEffectsOf(slot.ChargedAttack);
+            }
+        }
+    }
+
+    private void PrepareEffectsOf(AttackData? attack)
+    {
+        if (attack?.HitEffect is { } hit)
+            World.Prepare(hit);
+        if (attack?.BlockedHitEffect is { } blocked)
+            World.Prepare(blocked);
     }
 
     private void ShowHit(MeleeFighter attacker, Vector3 hitPoint, float hittingTime, bool isBlockedHit)

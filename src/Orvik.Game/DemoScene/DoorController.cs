@@ -39,6 +39,7 @@ public sealed class DoorController : Behaviour, ITriggerListener, IValidated
     {
         doorManager.SetRoomForTutorial(doorManager.defaultWeapon);
         HandleDoorState();
+        PrepareContent();
     }
 
     public void Validate()
@@ -51,4 +52,13 @@ public sealed class DoorController : Behaviour, ITriggerListener, IValidated
     }
 
     protected override void OnCreate() => doorManager = World.Find<DemoSceneDoorManager>()!;
+
+    protected override void OnFirstFrame() => PrepareContent();
+
+    // A room's content is built long before the player reaches its gate, so that filling the room does not stall.
+    private void PrepareContent()
+    {
+        if (spawnObject is not null)
+            World.Prepare(spawnObject);
+    }
 }

@@ -63,6 +63,28 @@ public class ContentTests
     }
 
     [Fact]
+    public void APreparedCopyWaitsOutOfTheSceneUnmadeUntilASpawnTakesIt()
+    {
+        var world = Play("""{ "name": "Bulb", "components": { "Lamp": { "spawns": "lamp" } } }""");
+        var template = world.Find<Lamp>()!.spawns!;
+
+        world.Prepare(template, copies: 2);
+        world.Prepare(template);
+        int built = Lamp.Made;
+        world.StepFrames();
+        Assert.Single(world.Roots);
+
+        var copy = world.Spawn(template, new Vector3(0, 0, 9));
+        world.Spawn(template);
+        Assert.Equal(built, Lamp.Made);
+        Assert.Equal(new Vector3(0, 2, 9), copy.Require<Lamp>().BulbAtCreation);
+        Assert.Equal(3, world.Roots.Count);
+
+        world.Spawn(template);
+        Assert.Equal(built + 2, Lamp.Made);
+    }
+
+    [Fact]
     public void ListenersTakeTheirOwnArgumentsOrTheEventsAndSkipDeadTargets()
     {
         var world = Play(
@@ -154,6 +176,12 @@ public class ContentTests
     public sealed class Lamp : Component, IValidated
     {
         public SceneObject? bulb;
+
+        public Lamp() => Made++;
+
+        /// <summary>How many have been made, two for each copy of the template.</summary>
+        public static int Made { get; private set; }
+
         public Oil? oil;
         public Template? spawns;
         public SceneEvent<int> dimmed = new();

@@ -34,6 +34,14 @@ public sealed class RefusalTests
         "needs '_cameraController'"
     )]
     [InlineData("""{ "components": { "MeshView": { "mesh": "templates/body" } } }""", "holds objects")]
+    [InlineData(
+        """{ "template": ["templates/body", "templates/fighter"], "components": { "Animator": { "controller": null } } }""",
+        "a fighter needs a controller on its Animator"
+    )]
+    [InlineData(
+        """{ "template": "templates/body", "children": [{ "name": "Model", "components": { "SkinnedMeshView": { "mesh": "figures/cat" } } }] }""",
+        "the mesh 'cat' is made for the rig 'quadruped', and its animator moves 'humanoid'"
+    )]
     public void ASceneThatCannotPlayIsRefusedWithItsPlace(string objects, string complaint)
     {
         var content = TestContent.With(("broken", $$"""{ "type": "Scene", "objects": [{{objects}}] }"""));
@@ -41,6 +49,39 @@ public sealed class RefusalTests
         var refusal = Assert.Throws<ContentException>(() => content.Load<Scene>("broken"));
 
         Assert.Matches(@"^[\w/]+\.json:\d+ \(", refusal.Message);
+        Assert.Contains(complaint, refusal.Message);
+    }
+
+    [Theory]
+    [InlineData(
+        """{ "type": "AttackData", "impactStartTime": 0.6, "impactEndTime": 0.4 }""",
+        "impactStartTime",
+        "never lands"
+    )]
+    [InlineData("""{ "type": "AttackData", "impactStartTime": 1.2 }""", "impactStartTime", "from 0 to 1")]
+    [InlineData("""{ "type": "AttackData", "impactEndTime": -0.5 }""", "impactEndTime", "from 0 to 1")]
+    [InlineData(
+        """{ "type": "AttackData", "moveToTarget": true, "moveStartTime": 0.5, "moveEndTime": 0.2 }""",
+        "moveStartTime",
+        "never moves"
+    )]
+    [InlineData("""{ "type": "WeaponData", "attacks": [] }""", "attacks", "at least one entry")]
+    [InlineData(
+        """{ "type": "WeaponData", "attacks": [{ "minDistance": 3, "maxDistance": 2, "attack": "attacks/sword#Cleave" }] }""",
+        "attacks[0].maxDistance",
+        "never chosen"
+    )]
+    public void AnAttackOrWeaponThatCouldNeverPlayIsRefusedAtItsMember(
+        string asset,
+        string member,
+        string complaint
+    )
+    {
+        var content = TestContent.With(("broken", asset));
+
+        var refusal = Assert.Throws<ContentException>(() => content.Load<Asset>("broken"));
+
+        Assert.StartsWith($"broken.json:1 ({member}): ", refusal.Message);
         Assert.Contains(complaint, refusal.Message);
     }
 

@@ -84,10 +84,12 @@ internal sealed class StripJob(ParseResult line)
 
     private Actor Cast(Clip? clip, Option<string> figure, Option<string?> weapon)
     {
-        var rig = clip?.Rig ?? library.Load<Rig>(line.GetRequiredValue(StripOptions.Rig));
         var body = library.Load<Mesh>(line.GetRequiredValue(figure));
-        if (body.Skin.Any(skin => skin.First >= rig.Count))
-            throw new ArgumentException($"'{body.Name}' is not made for the rig '{rig.Name}'");
+        var rig = clip?.Rig ?? library.Load<Rig>(line.GetRequiredValue(StripOptions.Rig));
+        if (body.Rig is { } own && own != rig)
+            throw new ArgumentException(
+                $"'{body.Name}' is made for the rig '{own.Name}', not for '{rig.Name}'; name its rig with --rig."
+            );
 
         return new Actor(
             rig,

@@ -30,6 +30,7 @@ internal sealed class FigureMesh(Rig? rig)
             Colours = [.. vertices.Select(vertex => vertex.Colour)],
             Flex = [.. vertices.Select(vertex => vertex.Point.Flex)],
             Skin = rig is null ? [] : [.. vertices.Select(vertex => vertex.Point.Binding.Weights)],
+            Rig = rig,
         };
 
     private sealed record Corner(Vector3 Position, Binding Binding, Colour Colour);

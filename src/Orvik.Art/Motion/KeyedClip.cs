@@ -60,23 +60,35 @@ public sealed class KeyedClip : ClipRecipe
 
     private void CheckKeys()
     {
-        if (Keys is not [{ Time: 0, Through: false }, ..] || Keys[^1].Through && Length is null)
-            throw new ContentException(
-                "a clip starts at time 0, and neither starts nor ends on a 'through' key"
-            );
-        if (Duration < LastKeyEnd - Vectors.Tiny)
-            throw new ContentException($"the keys run to {LastKeyEnd} s, past the clip's length");
+        if (Keys is [])
+            throw new ContentException("a clip needs keys") { Member = "keys" };
+        if (Keys[0] is not { Time: 0, Through: false })
+            throw KeyProblem(0, "a clip starts at time 0, and not on a 'through' key");
+        if (Keys[^1].Through && Length is null)
+            throw KeyProblem(Keys.Length - 1, "a clip without a length does not end on a 'through' key");
 
-        foreach (var (before, key) in Keys.Zip(Keys.Skip(1)))
+        foreach (var (index, key) in Keys.Index())
         {
-            if (key.Time <= before.Time + (key.Through ? 0 : before.Hold) || before.Hold < 0)
-                throw new ContentException(
+            if (key.Hold < 0)
+                throw KeyProblem(index, $"the key at {key.Time} s has a hold below 0");
+            if (key is { Mirror: true, Pose: null })
+                throw KeyProblem(index, $"the key at {key.Time} s names no pose to mirror");
+            if (index == 0)
+                continue;
+
+            var before = Keys[index - 1];
+            if (key.Time <= before.Time + (key.Through ? 0 : before.Hold))
+                throw KeyProblem(
+                    index,
                     $"the key at {key.Time} s must come after the one before and its hold"
                 );
-            if (key is { Mirror: true, Pose: null })
-                throw new ContentException($"the key at {key.Time} s names no pose to mirror");
         }
+        if (Duration < LastKeyEnd - Vectors.Tiny)
+            throw KeyProblem(Keys.Length - 1, $"the keys run to {LastKeyEnd} s, past the clip's length");
     }
+
+    private static ContentException KeyProblem(int index, string problem) =>
+        new(problem) { Member = "keys", Item = index };
 
     /// <returns>For each key, the pose of the last full key up to it.</returns>
     private Body[] SetFullKeys(Timeline timeline, Skeleton skeleton)

@@ -58,6 +58,9 @@ internal sealed class CommandLine
     private RunOptions? Read(string[] arguments, TextWriter output)
     {
         var result = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        // The library's own complaint about a stray word repeats it whole.
+        if (result.UnmatchedTokens is [var stray, ..])
+            throw new StartupException($"{Printable.Quoted(stray)} is not an option. See 'orvik --help'.");
         if (result.Errors is [var error, ..])
             throw new StartupException($"{error.Message} See 'orvik --help'.");
         if (result.Action is not null)
@@ -106,7 +109,7 @@ internal sealed class CommandLine
             if (T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number))
                 return number;
 
-            given.AddError($"'{text}' is not a number that {name} can take.");
+            given.AddError($"{Printable.Quoted(text)} is not a number that {name} can take.");
             return null;
         };
         return option;

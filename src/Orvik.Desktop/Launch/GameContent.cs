@@ -12,7 +12,7 @@ internal static class GameContent
     {
         folder ??= FindFolder();
         if (!Directory.Exists(folder))
-            throw new StartupException($"{folder}: there is no such folder.");
+            throw new StartupException($"{Printable.Cut(folder)}: there is no such folder.");
         return new ContentLibrary(
             new ContentFolder(folder),
             Assembly.Load("Orvik.Art"),
@@ -29,7 +29,8 @@ internal static class GameContent
         catch (ContentException) when (library.SceneNames() is var names && !names.Contains(name))
         {
             throw new StartupException(
-                $"{SceneFolder}{name}.json: there is no scene '{name}'. Try: {string.Join(", ", names)}."
+                $"{SceneFolder}{Printable.Cut(name)}.json: there is no scene {Printable.Quoted(name)}. "
+                    + $"Try: {string.Join(", ", names)}."
             );
         }
     }

@@ -5,6 +5,9 @@ namespace Orvik.Desktop.Launch;
 /// <summary>The whole program, from its arguments to its exit status.</summary>
 internal static class Launcher
 {
+    /// <summary>A refusal is one line: long enough for a place and a list of choices, and no longer.</summary>
+    private const int LongestMessage = 2000;
+
     public static ExitStatus Run(string[] arguments, TextWriter output, TextWriter log)
     {
         try
@@ -15,12 +18,12 @@ internal static class Launcher
         }
         catch (Exception failure) when (failure is StartupException or ContentException)
         {
-            log.WriteLine($"orvik: {failure.Message}");
+            log.WriteLine($"orvik: {Printable.Cut(failure.Message, LongestMessage)}");
             return ExitStatus.CouldNotStart;
         }
         catch (IOException failure)
         {
-            log.WriteLine($"error: {failure.Message}");
+            log.WriteLine($"error: {Printable.Escaped(failure.Message)}");
             return ExitStatus.ErrorsLogged;
         }
     }

@@ -20,7 +20,9 @@ internal sealed class Playthrough : IDisposable
         frameLimit = options.IsTimed ? options.TimedFrameCount : double.PositiveInfinity;
 
         World.Log.Written += (level, message) =>
-            log.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
+            log.WriteLine(
+                $"{level.ToString().ToLowerInvariant()}: {Printable.Escaped(message, keepsLines: true)}"
+            );
         World.Input.HasTouchScreen = options.MouseIsFinger;
         if (script is not null)
             World.Input.Play(script);

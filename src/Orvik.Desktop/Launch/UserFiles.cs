@@ -25,7 +25,9 @@ internal static class UserFiles
         }
         catch (IOException)
         {
-            throw new StartupException($"{(file as FileStream)?.Name ?? "the file"}: cannot be written to.");
+            throw new StartupException(
+                $"{Printable.Cut((file as FileStream)?.Name ?? "the file")}: cannot be written to."
+            );
         }
     }
 
@@ -38,7 +40,14 @@ internal static class UserFiles
         catch (Exception failure)
             when (failure is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new StartupException($"{path}: cannot be {verb}. {failure.Message}");
+            // The runtime's own words repeat the path whole.
+            string reason = failure switch
+            {
+                FileNotFoundException or DirectoryNotFoundException => "There is no such file or folder.",
+                UnauthorizedAccessException => "Access to it is denied.",
+                _ => failure.Message,
+            };
+            throw new StartupException($"{Printable.Cut(path)}: cannot be {verb}. {reason}");
         }
     }
 }

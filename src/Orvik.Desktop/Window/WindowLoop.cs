@@ -14,8 +14,12 @@ internal static class WindowLoop
     {
         WarmUp.Begin();
         using var window = new GameWindow(waitsForDisplay: !options.IsTimed, options.Fps);
+        Playthrough? run = null;
+        DisplayLoss.Watch(() =>
+            (int)(run?.World.Log.ErrorCount > 0 ? ExitStatus.ErrorsLogged : ExitStatus.Clean)
+        );
         using var renderer = new Renderer();
-        var run = awaitRun();
+        run = awaitRun();
         using var screenshot = options.ScreenshotFile is { } path ? UserFiles.Create(path) : null;
         using var speakers = new Speakers(run.World.Log);
         renderer.Prepare(run.World, run.Content.Loaded);
@@ -35,7 +39,7 @@ internal static class WindowLoop
             run.World.Stage.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             run.Step(options.IsTimed ? options.TimedFrameSeconds : elapsed);
             speakers.Play(run.World);
-            isLast = run.IsOver || Raylib.WindowShouldClose();
+            isLast = run.IsOver || Raylib.WindowShouldClose() || DisplayLoss.IsWindowGone;
 
             Raylib.BeginDrawing();
             renderer.Draw(run.World);

@@ -18,9 +18,15 @@ internal sealed class AssetIndex(IContentSource source)
         var several = AssetsOf(file);
 
         if (parts.Length == 1)
-            return several is null ? file.Root : throw Blame(referrer, file.Name, $"'{path}' needs a #Name");
+            return several is null
+                ? file.Root
+                : throw Blame(referrer, file.Name, $"{Printable.Quoted(path)} needs a #Name");
         return several?.Children.Find(asset => asset.Key == parts[1])?.Expect(NodeKind.Object)
-            ?? throw Blame(referrer, file.Name, $"there is no asset '{parts[1]}' in {file.Name}");
+            ?? throw Blame(
+                referrer,
+                file.Name,
+                $"there is no asset {Printable.Quoted(parts[1])} in {file.Name}"
+            );
     }
 
     public IEnumerable<string> Paths(string prefix) =>
@@ -49,7 +55,7 @@ internal sealed class AssetIndex(IContentSource source)
         if (asset["basedOn"] is not { } basedOn)
             return asset;
         if (depth == LongestBasisChain)
-            throw basedOn.Problem($"'{basedOn.Text}' is based on itself");
+            throw basedOn.Problem($"{Printable.Quoted(basedOn.Text)} is based on itself");
 
         var basis = WithBasis(Find(basedOn.AsText(), basedOn), depth + 1);
         return asset.Without("basedOn").Over(basis.Without("name"));
@@ -60,7 +66,7 @@ internal sealed class AssetIndex(IContentSource source)
         if (file.Root["assets"] is not { } assets)
             return null;
         if (file.Root.Children.Find(member => !member.Is("assets") && !member.Is("defaults")) is { } stray)
-            throw stray.Problem($"unknown field '{stray.Key}' beside 'assets'");
+            throw stray.Problem($"unknown field {Printable.Quoted(stray.Key)} beside 'assets'");
         return assets.Expect(NodeKind.Object);
     }
 
@@ -70,11 +76,12 @@ internal sealed class AssetIndex(IContentSource source)
             return known;
 
         string name = path + ContentFile.Extension;
+        string shown = Printable.Cut(path) + ContentFile.Extension;
         if (!path.Split('/').All(IsPlainName))
-            throw Blame(referrer, name, $"'{path}' is not a path inside the content folder");
+            throw Blame(referrer, shown, $"{Printable.Quoted(path)} is not a path inside the content folder");
 
         byte[] bytes =
-            source.Read(name) ?? throw Blame(referrer, name, $"the content file {name} is missing");
+            source.Read(name) ?? throw Blame(referrer, shown, $"the content file {shown} is missing");
         return files[path] = new ContentFile(path, bytes);
     }
 

@@ -35,5 +35,5 @@ internal static class Companions
     private static bool IsOn(Component component) => component is not Behaviour { Enabled: false };
 
     private static ContentException Lack(Component component, string what) =>
-        new($"the {component.GetType().Name} of '{component.Name}' needs {what}");
+        new($"the {component.GetType().Name} of {Printable.Quoted(component.Name)} needs {what}");
 }

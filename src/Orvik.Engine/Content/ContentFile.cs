@@ -30,6 +30,10 @@ internal sealed class ContentFile
             Root = ReadValue(ref reader, null, "").Expect(NodeKind.Object);
             reader.Read();
         }
+        catch (JsonException failure) when (reader.TokenType == JsonTokenType.None && IsAtEnd(failure))
+        {
+            throw new ContentException("the file is empty; it needs an object, { ... }", Name);
+        }
         catch (JsonException failure)
         {
             string reason = failure.Message.Split(" LineNumber:")[0];
@@ -49,6 +53,14 @@ internal sealed class ContentFile
 
     public string Name => Path + Extension;
     public ContentNode Root { get; }
+
+    /// <summary>Whether the parser stopped at the very end, as it does when there is nothing but comments.</summary>
+    private bool IsAtEnd(JsonException failure)
+    {
+        int lastLineStart = bytes.AsSpan().LastIndexOf((byte)'\n') + 1;
+        return failure.LineNumber == LineAt(bytes.Length) - 1
+            && failure.BytePositionInLine == bytes.Length - lastLineStart;
+    }
 
     public int LineAt(int offset) => bytes.AsSpan(0, offset).Count((byte)'\n') + 1;
 
@@ -91,7 +103,7 @@ internal sealed class ContentFile
             reader.Read();
             var member = ReadValue(ref reader, node, name);
             if (node.Children.Exists(earlier => earlier.Key == name))
-                throw member.Problem($"'{name}' is given twice");
+                throw member.Problem($"{Printable.Quoted(name)} is given twice");
             node.Children.Add(member);
         }
     }

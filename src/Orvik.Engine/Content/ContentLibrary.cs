@@ -80,7 +80,9 @@ public sealed class ContentLibrary
                 && !wanted.IsAssignableFrom(typeof(Template))
                 && !wanted.IsAssignableFrom(typeof(Scene))
             )
-                throw value.Problem($"'{value.Text}' holds objects, and is not a {wanted.Name}");
+                throw value.Problem(
+                    $"{Printable.Quoted(value.Text)} holds objects, and is not a {wanted.Name}"
+                );
             return Checked(Build(node, typeof(Asset), AssetIndex.NameOf(node)), wanted, value);
         }
     }
@@ -88,12 +90,14 @@ public sealed class ContentLibrary
     private static Asset Checked(Asset asset, Type wanted, ContentNode blame) =>
         wanted.IsInstanceOfType(asset)
             ? asset
-            : throw blame.Problem($"'{asset.Name}' is a {asset.GetType().Name}, not a {wanted.Name}");
+            : throw blame.Problem(
+                $"{Printable.Quoted(asset.Name)} is a {asset.GetType().Name}, not a {wanted.Name}"
+            );
 
     private Asset Build(ContentNode written, Type wanted, string defaultName)
     {
         if (assetsByNode.TryGetValue(written, out var known))
-            return known ?? throw written.Problem($"'{defaultName}' is built from itself");
+            return known ?? throw written.Problem($"{Printable.Quoted(defaultName)} is built from itself");
 
         assetsByNode[written] = null;
         try
@@ -119,7 +123,7 @@ public sealed class ContentLibrary
         return Types.Find(type.AsText(), wanted)
             ?? Types.Find(type.Text, typeof(Asset))
             ?? Types.Find(type.Text, typeof(Recipe))
-            ?? throw type.Problem($"unknown asset type '{type.Text}'");
+            ?? throw type.Problem($"unknown asset type {Printable.Quoted(type.Text)}");
     }
 
     private Asset Make(ContentNode written, ContentNode members, Type type, string name)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orvik.Engine.Content;
 
 internal enum NodeKind
@@ -44,7 +46,7 @@ internal sealed class ContentNode(ContentFile file, int offset, ContentNode? par
         {
             null => "",
             { Kind: NodeKind.List } => $"{parent.Path}[{key}]",
-            _ => $"{parent.Path}.{key}".TrimStart('.'),
+            _ => $"{parent.Path}.{Printable.Cut(key)}".TrimStart('.'),
         };
 
     public bool Is(string member) => string.Equals(key, member, StringComparison.OrdinalIgnoreCase);
@@ -53,18 +55,29 @@ internal sealed class ContentNode(ContentFile file, int offset, ContentNode? par
         new(problem, $"{file.Name}:{file.LineAt(offset)}{(parent is null ? "" : $" ({Path})")}", accident);
 
     public ContentNode Expect(NodeKind kind) =>
-        Kind == kind
-            ? this
-            : throw Problem(
-                kind switch
-                {
-                    NodeKind.Truth => "expected true or false",
-                    NodeKind.Number => "expected a number",
-                    NodeKind.Text => "expected a text",
-                    NodeKind.List => "expected a list",
-                    _ => "expected an object",
-                }
-            );
+        Kind == kind ? this : throw Problem($"expected {Describe(kind)}, not {Described}");
+
+    /// <summary>What was written here, in a word or two.</summary>
+    private string Described =>
+        Kind switch
+        {
+            NodeKind.Null => "null",
+            NodeKind.Truth => Truth ? "true" : "false",
+            NodeKind.Number => $"the number {Number.ToString(CultureInfo.InvariantCulture)}",
+            NodeKind.Text => $"the text {Printable.Quoted(Text)}",
+            _ => Describe(Kind),
+        };
+
+    private static string Describe(NodeKind kind) =>
+        kind switch
+        {
+            NodeKind.Null => "null",
+            NodeKind.Truth => "true or false",
+            NodeKind.Number => "a number",
+            NodeKind.Text => "a text",
+            NodeKind.List => "a list",
+            _ => "an object",
+        };
 
     public string AsText() => Expect(NodeKind.Text).Text;
 
@@ -77,9 +90,20 @@ internal sealed class ContentNode(ContentFile file, int offset, ContentNode? par
         }
         catch (Exception failure) when (failure is not ContentException { HasPlace: true })
         {
+            if (failure is ContentException { Member: { } member } refusal)
+                throw Within(member, refusal.Item).Problem(failure.Message);
             throw Problem(failure.Message, failure is ContentException ? null : failure);
         }
     }
+
+    /// <summary>A member, or an item of a member's list, or this value where the content leaves it out.</summary>
+    private ContentNode Within(string member, int? item) =>
+        this[member] switch
+        {
+            { Kind: NodeKind.List } list when item < list.Children.Count => list.Children[item.Value],
+            { } found => found,
+            null => this,
+        };
 
     public void Attempt(Action work) =>
         Attempt(() =>

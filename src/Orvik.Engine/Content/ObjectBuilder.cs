@@ -63,7 +63,7 @@ internal sealed class ObjectBuilder(ContentLibrary library, World world)
         else if (setting.Is("active"))
             target.IsActive = reader.Read<bool>(setting);
         else if (!setting.Is("name"))
-            throw setting.Problem($"an object has no field '{setting.Key}'");
+            throw setting.Problem($"an object has no field {Printable.Quoted(setting.Key)}");
     }
 
     private Vector3 ReadScale(ContentNode node)
@@ -76,5 +76,5 @@ internal sealed class ObjectBuilder(ContentLibrary library, World world)
     private string ReadTag(ContentNode node) =>
         node.AsText() == WorldSettings.Untagged || library.Settings.Tags.Contains(node.Text)
             ? node.Text
-            : throw node.Problem($"unknown tag '{node.Text}'");
+            : throw node.Problem($"unknown tag {Printable.Quoted(node.Text)}");
 }

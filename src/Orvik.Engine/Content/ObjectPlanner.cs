@@ -78,11 +78,14 @@ internal sealed class ObjectPlanner(AssetIndex index, TypeCatalogue types)
     {
         var written = index.Find(reference.AsText(), reference);
         if (templates.TryGetValue(written, out var known))
-            return known ?? throw reference.Problem($"the template '{reference.Text}' contains itself");
+            return known
+                ?? throw reference.Problem(
+                    $"the template {Printable.Quoted(reference.Text)} contains itself"
+                );
 
         var node = index.WithBasis(written);
         if (node["type"]?.Text != nameof(Template))
-            throw reference.Problem($"'{reference.Text}' is not a {nameof(Template)}");
+            throw reference.Problem($"{Printable.Quoted(reference.Text)} is not a {nameof(Template)}");
 
         templates[written] = null;
         try
@@ -117,7 +120,7 @@ internal sealed class ObjectPlanner(AssetIndex index, TypeCatalogue types)
             string typeName = values.Key.Split('#')[0];
             var type =
                 types.Find(typeName, typeof(Component))
-                ?? throw values.Problem($"unknown component type '{typeName}'");
+                ?? throw values.Problem($"unknown component type {Printable.Quoted(typeName)}");
             LayOver(plans, new ComponentPlan(type, values));
         }
         return plans;

@@ -5,6 +5,6 @@ public sealed class Scene : ObjectTree
 {
     private protected override List<ObjectPlan> Plan(ObjectPlanner planner, ContentNode node) =>
         node.Without("objects").Children is [var stray, ..]
-            ? throw stray.Problem($"a scene has no field '{stray.Key}'")
+            ? throw stray.Problem($"a scene has no field {Printable.Quoted(stray.Key)}")
             : planner.PlanAll(node["objects"], []);
 }

@@ -13,9 +13,11 @@ internal sealed partial class ValueReader
 
         string[] parts = node.AsText().Split(':', 2);
         if (scope is null)
-            throw node.Problem($"an asset cannot refer to the scene object '{node.Text}'");
+            throw node.Problem($"an asset cannot refer to the scene object {Printable.Quoted(node.Text)}");
 
-        var found = FindObject(parts[0], scope) ?? throw node.Problem($"there is no object '{parts[0]}'");
+        var found =
+            FindObject(parts[0], scope)
+            ?? throw node.Problem($"there is no object {Printable.Quoted(parts[0])}");
         string? componentName = parts.ElementAtOrDefault(1);
         if (componentName is null && type.IsInstanceOfType(found))
             return found;
@@ -23,7 +25,10 @@ internal sealed partial class ValueReader
         return found.Components.FirstOrDefault(component =>
                 type.IsInstanceOfType(component)
                 && (componentName is null || component.GetType().Name == componentName)
-            ) ?? throw node.Problem($"'{found.Name}' has no {componentName ?? type.Name} that fits here");
+            )
+            ?? throw node.Problem(
+                $"{Printable.Quoted(found.Name)} has no {Printable.Cut(componentName ?? type.Name)} that fits here"
+            );
     }
 
     private static SceneObject? FindObject(string path, SceneObject scope)
@@ -64,7 +69,7 @@ internal sealed partial class ValueReader
     private Listener ReadListener(ContentNode node, Type[] eventArguments, SceneObject? scope)
     {
         if (node.Without("target").Without("call").Without("arguments").Children is [var stray, ..])
-            throw stray.Problem($"a listener has no field '{stray.Key}'");
+            throw stray.Problem($"a listener has no field {Printable.Quoted(stray.Key)}");
         if (node["target"] is not { } targetNode || node["call"] is not { } call)
             throw node.Problem("a listener needs 'target' and 'call'");
 
@@ -78,7 +83,7 @@ internal sealed partial class ValueReader
         var chosen =
             methods.Find(method => TakesCount(method, given.Count))
             ?? throw call.Problem(
-                $"{target.GetType().Name} has no '{call.Text}' that takes {given.Count} arguments"
+                $"{target.GetType().Name} has no {Printable.Quoted(call.Text)} that takes {given.Count} arguments"
             );
         var arguments = chosen
             .GetParameters()

@@ -32,7 +32,8 @@ internal sealed partial class ValueReader(ContentLibrary library)
         foreach (var value in node.Expect(NodeKind.Object).Children)
         {
             var member =
-                layout.Find(value.Key) ?? throw value.Problem($"{type.Name} has no field '{value.Key}'");
+                layout.Find(value.Key)
+                ?? throw value.Problem($"{type.Name} has no field {Printable.Quoted(value.Key)}");
             bool isCleared = value.Kind == NodeKind.Null && member.AllowsNull;
             if (member.Limits is { } limits)
                 KeepWithin(limits, value);
@@ -45,7 +46,7 @@ internal sealed partial class ValueReader(ContentLibrary library)
         }
 
         if (Array.Find(layout.Required, member => node[member.Name] is null) is { } missing)
-            throw node.Problem($"{type.Name} needs '{missing.Name}'");
+            throw node.Problem($"{type.Name} needs {Printable.Quoted(missing.Name)}");
     }
 
     public T Read<T>(ContentNode node) => (T)Read(typeof(T), node, null);
@@ -53,7 +54,7 @@ internal sealed partial class ValueReader(ContentLibrary library)
     public int ReadLayer(ContentNode node) =>
         library.Settings.LayerNamed(node.AsText()) is var layer and not WorldSettings.NoLayer
             ? layer
-            : throw node.Problem($"unknown layer '{node.Text}'");
+            : throw node.Problem($"unknown layer {Printable.Quoted(node.Text)}");
 
     private static void KeepWithin(LimitsAttribute limits, ContentNode node)
     {
@@ -81,10 +82,10 @@ internal sealed partial class ValueReader(ContentLibrary library)
     }
 
     private static object ReadEnumMember(Type type, string name, ContentNode node) =>
-        Array.Find(Enum.GetNames(type), member => member.Equals(name, StringComparison.OrdinalIgnoreCase))
-            is { } match
-            ? Enum.Parse(type, match)
-            : throw node.Problem($"{type.Name} has no member '{name}'");
+        AlsoNamedAttribute.Find(type, name)
+        ?? throw node.Problem(
+            $"{type.Name} has no member {Printable.Quoted(name)}; it has {string.Join(", ", Enum.GetNames(type))}"
+        );
 
     private static object ReadPrimitive(Type type, ContentNode node)
     {
@@ -177,7 +178,7 @@ internal sealed partial class ValueReader(ContentLibrary library)
             var named = node["type"] ?? throw node.Problem($"a {type.Name} needs a 'type'");
             type =
                 library.Types.Find(named.AsText(), type)
-                ?? throw named.Problem($"unknown {type.Name} '{named.Text}'");
+                ?? throw named.Problem($"unknown {type.Name} {Printable.Quoted(named.Text)}");
             node = node.Without("type");
         }
 

@@ -9,14 +9,8 @@ namespace Orvik.Engine.Input;
 /// </summary>
 public sealed class InputScript
 {
-    private const string DigitPrefix = "Digit";
-
     /// <summary>Far more than a hand can do in a frame, and far too little to overflow the camera's angles.</summary>
     private const int MostPixels = 100_000;
-
-    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
-        .Where(key => key != Key.None)
-        .ToDictionary(key => key.ToString().Replace(DigitPrefix, ""), StringComparer.OrdinalIgnoreCase);
 
     private InputScript(IEnumerable<ScriptedInput> entries) =>
         Entries = [.. entries.OrderBy(entry => entry.Seconds)];
@@ -31,7 +25,7 @@ public sealed class InputScript
         {
             string[] words = line.Split('#')[0].Split(default(char[]), StringSplitOptions.RemoveEmptyEntries);
             if (words.Length > 0)
-                entries.Add(ParseLine(words, $"{fileName}:{index + 1}"));
+                entries.Add(ParseLine(words, $"{Printable.Cut(fileName)}:{index + 1}"));
         }
         return new InputScript(entries);
     }
@@ -45,8 +39,8 @@ public sealed class InputScript
         switch (words)
         {
             case [_, "down" or "up", var name]:
-                if (!KeysByName.TryGetValue(name, out var key))
-                    throw new ContentException($"there is no key '{name}'", place);
+                if (AlsoNamedAttribute.Find(typeof(Key), name) is not Key key || key == Key.None)
+                    throw new ContentException($"there is no key {Printable.Quoted(name)}", place);
                 return new(seconds, words[1] == "down" ? feed => feed.Press(key) : feed => feed.Release(key));
             case [_, "look", var x, var y]:
                 var pixels = new Vector2(Number(x, place), Number(y, place));
@@ -65,5 +59,5 @@ public sealed class InputScript
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float number)
         && float.IsFinite(number)
             ? number
-            : throw new ContentException($"'{word}' is not a finite number", place);
+            : throw new ContentException($"{Printable.Quoted(word)} is not a finite number", place);
 }

@@ -1,21 +1,43 @@
 namespace Orvik.Engine.Input;
 
-/// <summary>Anything that is either down or up: a key, a mouse button or a gamepad button.</summary>
+/// <summary>
+/// Anything that is either down or up: a key, a mouse button or a gamepad button. Content and input files give a
+/// digit's key as <c>2</c> or as <c>Digit2</c>.
+/// </summary>
 public enum Key
 {
     None = 0,
     Tab = 9,
     Space = 32,
 
+    [AlsoNamed("0")]
     Digit0 = '0',
+
+    [AlsoNamed("1")]
     Digit1,
+
+    [AlsoNamed("2")]
     Digit2,
+
+    [AlsoNamed("3")]
     Digit3,
+
+    [AlsoNamed("4")]
     Digit4,
+
+    [AlsoNamed("5")]
     Digit5,
+
+    [AlsoNamed("6")]
     Digit6,
+
+    [AlsoNamed("7")]
     Digit7,
+
+    [AlsoNamed("8")]
     Digit8,
+
+    [AlsoNamed("9")]
     Digit9,
 
     A = 'a',

@@ -1,3 +1,5 @@
+using Orvik.Engine.Animation;
+
 namespace Orvik.Engine.Presentation;
 
 /// <summary>The run of a mesh's indices that one material slot draws.</summary>
@@ -33,6 +35,9 @@ public sealed class Mesh : Asset, IValidated
     public float[] Flex { get; init; } = [];
 
     public BoneWeights[] Skin { get; init; } = [];
+
+    /// <summary>The rig whose bones <see cref="Skin"/> numbers, when it is known.</summary>
+    public Rig? Rig { get; init; }
 
     /// <summary>One run of indices per material slot. Empty means a single slot for everything.</summary>
     public SubMesh[] SubMeshes { get; init; } = [];

@@ -28,8 +28,13 @@ public sealed class SkinnedMeshView : MeshView, IValidated
     {
         if (Mesh is { Skin.Length: 0 })
             throw new ContentException($"the mesh '{Mesh.Name}' has no bone weights");
-        if (Owner.FindAbove<Animator>()?.Rig.Count > MostBones)
+        var rig = Owner.FindAbove<Animator>()?.Rig;
+        if (rig?.Count > MostBones)
             throw new ContentException($"a skinned mesh can follow at most {MostBones} bones");
+        if (Mesh?.Rig is { } own && rig is not null && own != rig)
+            throw new ContentException(
+                $"the mesh {Printable.Quoted(Mesh.Name)} is made for the rig '{own.Name}', and its animator moves '{rig.Name}'"
+            );
     }
 
     protected internal override void OnCreate() => Animator = Owner.FindAbove<Animator>();

@@ -144,6 +144,35 @@ public class KeyedClipTests
         Assert.Contains(complaint, message);
     }
 
+    [Theory]
+    [InlineData("""{ "time": 0.84, "hold": -0.2 }""", """{ "time": 1.4 }""", 3, 1, "hold below 0")]
+    [InlineData("""{ "time": 0.5, "hold": 0.3 }""", """{ "time": 0.7 }""", 4, 2, "0.7 s must come after")]
+    [InlineData("""{ "time": 0.5 }""", """{ "time": 1, "mirror": true }""", 4, 2, "no pose to mirror")]
+    [InlineData("""{ "time": 0.5 }""", """{ "time": 1, "through": true }""", 4, 2, "'through'")]
+    public void AKeyThatMakesNoSenseIsBlamedByItsOwnLineAndIndex(
+        string second,
+        string third,
+        int line,
+        int index,
+        string complaint
+    )
+    {
+        string clip = $$"""
+            { "type": "KeyedClip", "rig": "rigs/humanoid", "keys": [
+              {{Guard}},
+              {{second}},
+              {{third}}
+            ] }
+            """;
+
+        string message = Assert
+            .Throws<ContentException>(() => TestContent.With(("trial", clip)).Load<Clip>("trial"))
+            .Message;
+
+        Assert.StartsWith($"trial.json:{line} (keys[{index}]): ", message);
+        Assert.Contains(complaint, message);
+    }
+
     private static Clip Bake(string keysAfterGuard) =>
         TestContent
             .With(

@@ -68,6 +68,30 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--scene", 5000)]
+    [InlineData("--scene", 1)]
+    [InlineData("--fps", 5000)]
+    [InlineData("--fps", 1)]
+    [InlineData("--input", 5000)]
+    [InlineData("", 5000)]
+    [InlineData("", 1)]
+    public void WhatWasGivenIsQuotedShortAndPrintable(string option, int length)
+    {
+        string given = new string('m', length) + "\u001b[2J\0\u202e";
+        string[] arguments = option == "" ? [given] : [option, given];
+
+        AssertRefused(
+            Run(["--headless", "--seconds", "1", .. arguments]),
+            new string('m', Math.Min(length, 60))
+        );
+        string message = log.ToString().TrimEnd();
+        Assert.InRange(message.Length, 0, 300);
+        Assert.DoesNotContain(message, letter => char.IsControl(letter) || letter == '\u202e');
+        if (length == 1)
+            Assert.Contains(@"m\x1B[2J\0\u202E", message);
+    }
+
+    [Theory]
     [InlineData("a link to a device")]
     [InlineData("a link to a link to a device")]
     [InlineData("a pipe")]

@@ -1,3 +1,5 @@
+using Orvik.Engine.Input;
+
 namespace Orvik.Engine.Tests.Content;
 
 public class ContentTests
@@ -126,7 +128,15 @@ public class ContentTests
     [InlineData("""{ "components": { "Lamp": { "dimmed": null } } }""", "expected a list")]
     [InlineData("""{ "components": { "Lamp": { "oil": "oils#Tar" } } }""", "no asset 'Tar'")]
     [InlineData("""{ "components": { "Lamp": { "oil": "lamp" } } }""", "not a Oil")]
-    [InlineData("""{ "components": { "Lamp": { "oil": { "grade": "7" } } } }""", "Grade has no member '7'")]
+    [InlineData(
+        """{ "components": { "Lamp": { "oil": { "grade": "7" } } } }""",
+        "Grade has no member '7'; it has Crude, Fine"
+    )]
+    [InlineData("""{ "name": 5 }""", "(objects[0].name): expected a text, not the number 5")]
+    [InlineData(
+        """{ "components": { "Lamp": { "dimmed": "off" } } }""",
+        "expected a list, not the text 'off'"
+    )]
     [InlineData(
         """{ "components": { "Lamp": { "dimmed": [{ "target": ".", "call": "GetType" }] } } }""",
         "no 'GetType'"
@@ -137,6 +147,45 @@ public class ContentTests
 
         Assert.StartsWith("scene.json:2", message);
         Assert.Contains(problem, message);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" // nothing yet\n")]
+    public void AnEmptyFileIsCalledEmpty(string json)
+    {
+        var refusal = Assert.Throws<ContentException>(() =>
+            TestContent.With(("void", json)).Load<Asset>("void")
+        );
+
+        Assert.Equal("void.json: the file is empty; it needs an object, { ... }", refusal.Message);
+    }
+
+    [Theory]
+    [InlineData(50_000, "")]
+    [InlineData(3, @"\u001b[2J\u0000\u202e")]
+    public void AMessageQuotesWhatWasWrittenShortAndPrintable(int length, string hidden)
+    {
+        string name = new string('x', length) + hidden;
+
+        string message = Assert
+            .Throws<ContentException>(() => Play($$"""{ "components": { "Lamp": { "{{name}}": 1 } } }"""))
+            .Message;
+
+        Assert.InRange(message.Length, 0, 300);
+        Assert.DoesNotContain(message, letter => char.IsControl(letter) || letter == '\u202e');
+        Assert.Contains(length > 100 ? "'xxxxxxxx" : @"'xxx\x1B[2J\0\u202E'", message);
+    }
+
+    [Fact]
+    public void AKeyIsTakenByEitherSpellingOfADigit()
+    {
+        var settings = ContentLibrary.Parse<InputSettings>(
+            """{ "type": "InputSettings", "buttons": { "Pick": ["2", "Digit3", "keypad4"] } }""",
+            "input"
+        );
+
+        Assert.Equal([Key.Digit2, Key.Digit3, Key.Keypad4], settings.Buttons["Pick"]);
     }
 
     [Theory]

@@ -139,6 +139,31 @@ public sealed class PolledInputTests : IDisposable
         Assert.Equal(Vector2.Zero, Input.MouseMovement);
     }
 
+    [Fact]
+    public void AnInputFileTakesEitherSpellingOfADigitKey()
+    {
+        Input.Play(InputScript.Parse("0.1 down 7\n0.1 down Digit8\n0.1 down keypad9"));
+
+        world.StepFor(0.2f);
+        Assert.True(Input.IsHeld(Key.Digit7) && Input.IsHeld(Key.Digit8) && Input.IsHeld(Key.Keypad9));
+    }
+
+    [Theory]
+    [InlineData(100_000, "")]
+    [InlineData(1, "\u001b[2J\0")]
+    public void ABadLineIsQuotedShortAndPrintable(int length, string hidden)
+    {
+        string word = new string('9', length) + hidden;
+
+        string message = Assert
+            .Throws<ContentException>(() => InputScript.Parse($"1 look {word}x 0", "walk.txt"))
+            .Message;
+
+        Assert.InRange(message.Length, 0, 200);
+        Assert.DoesNotContain(message, char.IsControl);
+        Assert.Contains(length > 100 ? "'99999999" : @"'9\x1B[2J\0x'", message);
+    }
+
     [Theory]
     [InlineData("1 down Banana", "Banana")]
     [InlineData("1 down 32", "32")]

@@ -1,7 +1,7 @@
 namespace Orvik_CombatSystem;
 
 /// <summary>One entry of a weapon's attack list: an attack or a combo, and when it may be chosen.</summary>
-public sealed class AttackContainer : IStoredRecord
+public sealed class AttackContainer : IStoredRecord, IValidated
 {
     private const float DefaultMaxDistance = 4;
     private const float DefaultHealthThreshold = 100;
@@ -64,6 +64,17 @@ public sealed class AttackContainer : IStoredRecord
     {
         if (!serialized)
             (maxDistance, healthThreshold) = (DefaultMaxDistance, DefaultHealthThreshold);
+    }
+
+    public void Validate()
+    {
+        if (maxDistance < 0 || minDistance > maxDistance)
+            throw new ContentException(
+                $"no distance lies from minDistance {minDistance} to maxDistance {maxDistance}, so it is never chosen"
+            )
+            {
+                Member = nameof(maxDistance),
+            };
     }
 
     internal bool Holds<T>(T state, Func<AttackData, T, bool> kind)

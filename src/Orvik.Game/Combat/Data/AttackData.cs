@@ -104,11 +104,11 @@ public sealed partial class AttackData : Asset, IValidated
     [Hint("Damage caused by this attack.")]
     private float damage = 5;
 
-    [Stored]
+    [Stored, Limits(0, 1)]
     [Hint("The start time of the impact, relative to the animation clip.")]
     private float impactStartTime;
 
-    [Stored]
+    [Stored, Limits(0, 1)]
     [Hint("The end time of the impact, relative to the animation clip.")]
     private float impactEndTime = 1;
 
@@ -132,11 +132,11 @@ public sealed partial class AttackData : Asset, IValidated
     [Hint("The local position offset from the target.")]
     private Vector3 localPositionFromTarget;
 
-    [Stored]
+    [Stored, Limits(0, 1)]
     [Hint("The start time of the movement, relative to the animation clip.")]
     private float moveStartTime;
 
-    [Stored]
+    [Stored, Limits(0, 1)]
     [Hint("The end time of the movement, relative to the animation clip.")]
     private float moveEndTime = 1;
 
@@ -216,6 +216,16 @@ public sealed partial class AttackData : Asset, IValidated
 
         if (animationSpeed <= 0)
             throw new ContentException("animationSpeed must be above 0, or the attack never ends");
+        if (impactStartTime >= impactEndTime)
+            throw new ContentException("the impact must start before it ends, or the attack never lands")
+            {
+                Member = nameof(impactStartTime),
+            };
+        if (moveToTarget && moveType != TargetMatchType.Snap && moveStartTime >= moveEndTime)
+            throw new ContentException("the move must start before it ends, or the attacker never moves")
+            {
+                Member = nameof(moveStartTime),
+            };
         if (moveType == TargetMatchType.ScaleRootMotion && rootCurves.IsEmpty && clipInfo.clip is not null)
             rootCurves = PositionCurves.Of(clipInfo.clip);
     }

@@ -179,6 +179,12 @@ public sealed partial class WeaponData : Asset, IValidated
 
     public void Validate()
     {
+        // Without a normal attack the weapon answers no press at all, heavy and special ones included.
+        if (attacks is [])
+            throw new ContentException("a weapon needs at least one entry in 'attacks'")
+            {
+                Member = nameof(attacks),
+            };
         if (
             AllContainers.Any(each =>
                 each.AttackSlots is [] || each.AttackSlots.Exists(slot => slot.Attack is null)

@@ -108,6 +108,8 @@ public sealed partial class MeleeFighter : Behaviour, IValidated
             throw new ContentException("MaxHealth must be above 0");
         if ((CanDodge && dodgeData is null) || (CanRoll && rollData is null))
             throw new ContentException("a fighter that can dodge or roll needs the data for it");
+        if (Owner.Find<Animator>() is { Controller: null })
+            throw new ContentException("a fighter needs a controller on its Animator");
     }
 
     protected override void OnCreate()

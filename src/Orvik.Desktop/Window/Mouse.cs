@@ -9,10 +9,8 @@ internal sealed class Mouse(InputFeed feed, Switches switches)
     /// <summary>Capturing warps the cursor, and the jump must not swing the camera.</summary>
     private const int PollsToSettle = 3;
 
-    private const int FingerId = 0;
-
+    private readonly MouseFinger finger = new(feed, switches);
     private bool isCaptured;
-    private bool isFingerDown;
     private int settlingPolls;
 
     public void Capture()
@@ -26,7 +24,8 @@ internal sealed class Mouse(InputFeed feed, Switches switches)
     {
         if (isCaptured)
             Raylib.EnableCursor();
-        isCaptured = isFingerDown = false;
+        isCaptured = false;
+        finger.Lift();
     }
 
     public void Poll()
@@ -48,23 +47,9 @@ internal sealed class Mouse(InputFeed feed, Switches switches)
 
     public void PollAsFinger()
     {
+        var cursor = new Vector2(Raylib.GetMouseX(), Raylib.GetScreenHeight() - Raylib.GetMouseY());
         for (var changes = MouseButtons.Poll(); changes.TryDequeue(out var change); )
-        {
-            if (change.Key == Key.MouseLeft)
-                SetFinger(change.IsDown);
-        }
-        SetFinger(isFingerDown);
-    }
-
-    private void SetFinger(bool isDown)
-    {
-        isFingerDown = isDown;
-        if (isDown)
-            feed.PlaceFinger(
-                FingerId,
-                new Vector2(Raylib.GetMouseX(), Raylib.GetScreenHeight() - Raylib.GetMouseY())
-            );
-        else
-            feed.LiftFinger(FingerId);
+            finger.Take(change.Key, change.IsDown, cursor);
+        finger.Follow(cursor);
     }
 }

@@ -6,11 +6,9 @@ namespace Orvik.Desktop.Window;
 /// <summary>The mouse plays only while its cursor is captured; a click in the window captures it again.</summary>
 internal sealed class Mouse(InputFeed feed, Switches switches)
 {
-    private const int FingerId = 0;
-
     private readonly CursorJumps jumps = new();
+    private readonly MouseFinger finger = new(feed, switches);
     private bool isCaptured;
-    private bool isFingerDown;
 
     public void Capture()
     {
@@ -23,7 +21,8 @@ internal sealed class Mouse(InputFeed feed, Switches switches)
     {
         if (isCaptured)
             Raylib.EnableCursor();
-        isCaptured = isFingerDown = false;
+        isCaptured = false;
+        finger.Lift();
     }
 
     public void Poll()
@@ -46,23 +45,9 @@ internal sealed class Mouse(InputFeed feed, Switches switches)
 
     public void PollAsFinger()
     {
+        var cursor = new Vector2(Raylib.GetMouseX(), Raylib.GetScreenHeight() - Raylib.GetMouseY());
         for (var changes = MouseButtons.Poll(); changes.TryDequeue(out var change); )
-        {
-            if (change.Key == Key.MouseLeft)
-                SetFinger(change.IsDown);
-        }
-        SetFinger(isFingerDown);
-    }
-
-    private void SetFinger(bool isDown)
-    {
-        isFingerDown = isDown;
-        if (isDown)
-            feed.PlaceFinger(
-                FingerId,
-                new Vector2(Raylib.GetMouseX(), Raylib.GetScreenHeight() - Raylib.GetMouseY())
-            );
-        else
-            feed.LiftFinger(FingerId);
+            finger.Take(change.Key, change.IsDown, cursor);
+        finger.Follow(cursor);
     }
 }

@@ -1,6 +1,9 @@
 namespace Orvik_ThirdPerson;
 
-/// <summary>An area of the screen on which one finger drags the camera. While it runs, the mouse does not.</summary>
+/// <summary>
+/// An area of the screen on which one finger drags the camera. While it runs, the mouse does not. A drag turns the
+/// camera as far as the mouse does for as many pixels.
+/// </summary>
 [ExecutionOrder(AfterTheSampler)]
 public sealed class MobileCameraInputController : Behaviour, IPointerListener
 {
@@ -31,9 +34,18 @@ public sealed class MobileCameraInputController : Behaviour, IPointerListener
 
         var touch = TrackedTouch();
         if (touch is { Phase: TouchPhase.Moved } moved)
-            locomotionInput.CameraInput = moved.Movement;
+            locomotionInput.CameraInput = LikeTheMouse(moved.Movement);
         else if (touch is null or { Phase: TouchPhase.Ended or TouchPhase.Canceled })
             currentTouchId = NoFinger;
+    }
+
+    private Vector2 LikeTheMouse(Vector2 pixels)
+    {
+        var axes = World.Settings.Input.Axes;
+        return new Vector2(
+            Vector2.Dot(pixels, axes.GetValueOrDefault("Mouse X")?.Mouse ?? Vector2.UnitX),
+            Vector2.Dot(pixels, axes.GetValueOrDefault("Mouse Y")?.Mouse ?? Vector2.UnitY)
+        );
     }
 
     private Touch? TrackedTouch()

@@ -47,8 +47,9 @@ public sealed class LocomotionInputTests
         Assert.InRange(play.Camera.Rotation.ToEuler().Y, 70, 90);
     }
 
+    /// <summary>A drag turns the camera as far as the mouse does for as many pixels.</summary>
     [Theory]
-    [InlineData(true, 1000, 6)]
+    [InlineData(true, 1000, 15)]
     [InlineData(true, 200, 0)]
     [InlineData(false, 1000, 15)]
     public void OnATouchScreenOnlyADragThatBeganOnTheAreaTurnsTheCamera(
@@ -60,7 +61,7 @@ public sealed class LocomotionInputTests
         using var play = Play.Sandbox(hasTouchScreen: hasTouchScreen);
         play.Feed.PlaceFinger(7, new Vector2(x, 300));
         play.Step();
-        play.Feed.PlaceFinger(7, new Vector2(x + 10, 300));
+        play.Feed.PlaceFinger(7, new Vector2(x + 100, 300));
         play.Feed.PlaceFinger(8, new Vector2(x, 100));
         play.Feed.MoveMouse(new Vector2(100, 0));
         play.Step();
@@ -68,5 +69,25 @@ public sealed class LocomotionInputTests
         play.Step(3);
 
         Assert.Equal(yaw, play.Camera.Rotation.ToEuler().Y, 2);
+    }
+
+    [Theory]
+    [InlineData("arena", true, "Tap", "Attack")]
+    [InlineData("arena", false, "Left click", "Attack, hold to charge")]
+    [InlineData("course", true, "Drag", "Look")]
+    public void TheListOfControlsSaysWhatWorksWithAndWithoutATouchScreen(
+        string scene,
+        bool hasTouchScreen,
+        string key,
+        string action
+    )
+    {
+        using var play = new Play(scene, hasTouchScreen: hasTouchScreen);
+        var panel = play.World.Objects.First(item => item.Name == "Keys").Parent!;
+        string[] keys = panel.Child("Keys")!.Require<CanvasText>().Text.Split('\n');
+        string[] actions = panel.Child("Actions")!.Require<CanvasText>().Text.Split('\n');
+
+        Assert.Equal(action, actions[Array.IndexOf(keys, key)]);
+        Assert.DoesNotContain(hasTouchScreen ? "Mouse" : "Drag", keys);
     }
 }

@@ -1,6 +1,10 @@
 namespace Orvik_CombatSystem;
 
-/// <summary>Waiting for an attack turn: standing, circling the target, or chasing it when it gets away.</summary>
+/// <summary>
+/// Waiting for an attack turn: standing, circling the target, or chasing it when it gets away. Whoever waits keeps
+/// a place in a ring round the target, clear of the others and of the camera's view of it, so that the player sees
+/// the whole fight and past it.
+/// </summary>
 public sealed class CombatMovementState : State<EnemyController>
 {
     /// <summary>Metres from the target within which an enemy does not circle.</summary>
@@ -9,6 +13,19 @@ public sealed class CombatMovementState : State<EnemyController>
 
     /// <summary>Metres beyond its reach from which an enemy breaks into a run.</summary>
     private const float FastChaseMarginMetres = 5;
+
+    /// <summary>Metres inside its fighting range at which a waiting enemy steps back out to the ring.</summary>
+    private const float RingSlackMetres = 0.25f;
+
+    /// <summary>Metres between waiting enemies within which they make room for each other.</summary>
+    private const float SpacingMetres = 1.5f;
+
+    /// <summary>
+    /// Degrees either side of the camera, seen from the target, that waiting enemies keep clear; within the
+    /// narrower angle they hurry out of it.
+    /// </summary>
+    private const float ClearOfCameraDegrees = 40;
+    private const float InViewDegrees = 20;
 
     /// <summary>Seconds.</summary>
     public Vector2 idleTimeRange = new(2, 5);
@@ -26,6 +43,10 @@ public sealed class CombatMovementState : State<EnemyController>
     private float timer;
     private int circlingDir = 1;
     private bool slowChase = true;
+
+    /// <summary>Where the camera was, in degrees round the target, and in which frame.</summary>
+    private float lastViewBearing;
+    private long lastViewFrame = -2;
 
     public override void Enter(EnemyController owner)
     {
@@ -91,7 +112,16 @@ public sealed class CombatMovementState : State<EnemyController>
     {
         var offset = Owner.Position - centre;
         var turned = Rotations.FromYaw(enemy.CombatModeSpeed * circlingDir * DeltaTime).Rotate(offset);
-        enemy.NavAgent.Move((turned - offset).Direction() * enemy.CombatModeSpeed * DeltaTime);
+        var along = (turned - offset).Direction();
+
+        // It turns back rather than walk into the camera's view or into a neighbour.
+        var shift = PlaceInRing(centre);
+        if (Vector3.Dot(shift, along) < -0.25f)
+        {
+            circlingDir = -circlingDir;
+            along = -along;
+        }
+        enemy.NavAgent.Move((along + shift).NoLongerThan(1) * enemy.CombatModeSpeed * DeltaTime);
         Owner.Rotation = Rotations.Facing(-turned.Flat());
     }
 
@@ -115,7 +145,68 @@ public sealed class CombatMovementState : State<EnemyController>
             else
                 StartIdle();
         }
+        enemy.NavAgent.Move(PlaceInRing(targetPosition) * enemy.CombatModeSpeed * DeltaTime);
         enemy.Fighter.TurnToward(targetPosition - Owner.Position, rotateTowardsTargetSpeed);
+    }
+
+    /// <summary>
+    /// The way, and the share of full speed, in which a waiting enemy shifts to keep its place: out to its fighting
+    /// range when it is too near, away from neighbours that crowd it, and round out of the camera's view.
+    /// </summary>
+    private Vector3 PlaceInRing(Vector3 centre)
+    {
+        var position = Owner.Position;
+        var offset = (position - centre).Flat();
+        float distance = offset.Length();
+        if (distance < Vectors.Tiny)
+            return Vector3.Zero;
+
+        var outward = offset / distance;
+        var shift =
+            distance < enemy.Fighter.PreferredFightingRange - RingSlackMetres ? outward : Vector3.Zero;
+
+        if (EnemyManager.i is { } manager)
+        {
+            foreach (var other in manager.enemiesInRange)
+            {
+                var apart = (position - other.Owner.Position).Flat();
+                float gap = apart.Length();
+                if (other != enemy && gap is > Vectors.Tiny and < SpacingMetres)
+                    shift += apart / gap * (1 - gap / SpacingMetres);
+            }
+        }
+
+        if (World.MainCamera is { } camera)
+            shift += OutOfView(camera.Owner.Position - centre, offset, distance);
+        return shift.NoLongerThan(1);
+    }
+
+    /// <summary>
+    /// The way round the ring out of the camera's view of the target, or nothing when the enemy is clear of it: the
+    /// way that takes it out soonest, which for a view that turns toward it may be through and out the other side.
+    /// </summary>
+    private Vector3 OutOfView(Vector3 toCamera, Vector3 offset, float distance)
+    {
+        float bearing = Angles.SignedAboutUp(Directions.Forward, toCamera.Flat());
+        float sweep =
+            World.Clock.Frame == lastViewFrame + 1 && DeltaTime > 0
+                ? Angles.Difference(lastViewBearing, bearing) / DeltaTime
+                : 0;
+        (lastViewBearing, lastViewFrame) = (bearing, World.Clock.Frame);
+
+        float angle = Angles.SignedAboutUp(toCamera.Flat(), offset);
+        if (MathF.Abs(angle) >= ClearOfCameraDegrees)
+            return Vector3.Zero;
+
+        float pace = enemy.CombatModeSpeed / distance * Angles.ToDegrees;
+        float ahead = pace > sweep ? (ClearOfCameraDegrees - angle) / (pace - sweep) : float.PositiveInfinity;
+        float behind =
+            pace > -sweep ? (ClearOfCameraDegrees + angle) / (pace + sweep) : float.PositiveInfinity;
+        float side = ahead <= behind ? 1 : -1;
+        float strength = Scalars.Clamp01(
+            (ClearOfCameraDegrees - MathF.Abs(angle)) / (ClearOfCameraDegrees - InViewDegrees)
+        );
+        return Rotations.FromYaw(90 * side).Rotate(offset / distance) * strength;
     }
 
     private void StartChase()

@@ -190,6 +190,8 @@ public sealed class EnemyTests : IDisposable
     {
         fight.CallTruce();
         var enemy = fight.Spawn(0, 1);
+        // At its own range, so that it stands where the blow falls instead of stepping back out to the ring.
+        enemy.Fighter.PreferredFightingRange = 1;
         enemy.Fighter.Target = fight.Player;
         enemy.Fighter.IsBlocking = true;
         bool reeled = false;

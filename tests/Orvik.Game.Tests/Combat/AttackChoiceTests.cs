@@ -134,6 +134,20 @@ public class AttackChoiceTests
         Assert.Equal(2, misuses);
     }
 
+    [Theory]
+    [InlineData(false, false, "Counter")]
+    [InlineData(true, false, null)]
+    [InlineData(true, true, "Counter")]
+    public void ACounterCanBeMadeToNeedABlock(bool countersNeedABlock, bool isBlocking, string? answer)
+    {
+        using var duel = new Duel(Sparring.Weapon(), countersNeedABlock: countersNeedABlock);
+        duel.Attacker.IsBlocking = isBlocking;
+        Duel.Force(duel.Victim, Sparring.Attack("One"), duel.Attacker);
+        duel.Attacker.TryToAttack(duel.Victim, isCounter: true);
+
+        Assert.Equal(answer, duel.Attacker.CurrAttack?.Name);
+    }
+
     private static Duel Countering()
     {
         var duel = new Duel(Sparring.Weapon());

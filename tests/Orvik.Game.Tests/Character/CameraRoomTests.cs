@@ -74,6 +74,24 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         Assert.InRange(watch.LongestCloseSeconds, 0, 1);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(20)]
+    public void TheTowersDropKeepsThePlayerInThePictureAndTheCameraOffTheHead(int fps)
+    {
+        using var play = new Play("course", fps);
+        play.Place(new Vector3(10, 12, 46), yaw: -90);
+        using var watch = new CameraWatch(play);
+        play.Hold(Key.W, Key.E);
+        play.Until(() => play.AnimatorState == "Landing", within: 4);
+        play.Release(Key.W, Key.E);
+        play.Wait(3);
+
+        output.WriteLine(watch.ToString());
+        Assert.Equal(0, watch.FramesWithSomebodyOutOfSight);
+        Assert.InRange(watch.LeastDistance, CameraWatch.CloseMetres, float.PositiveInfinity);
+    }
+
     /// <summary>Keeps its back to a wall, strikes, and answers wind-ups, without touching the mouse.</summary>
     private static void StandAndFight(Play play, Vector3 wall, float seconds)
     {

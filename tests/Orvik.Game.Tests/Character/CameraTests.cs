@@ -51,7 +51,7 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(camera.defaultSettings.distance, Distance, 0.02f);
 
         camera.defaultSettings.minDistanceFromTarget = 0.2f;
-        play.Block(new(-9, 1.3f, -5), new(-0.1f, 1.6f, 5));
+        play.Block(new(-9, 1.3f, -5), new(-0.1f, 6, 5));
         play.Locomotion.PreventAllSystems = true;
         play.Step();
         Assert.Equal(camera.defaultSettings.minDistanceFromTarget, Distance, 0.01f);

@@ -34,6 +34,7 @@ internal sealed class CameraWatch : IDisposable
     public float LargestStep { get; private set; }
 
     public int FramesWithSomebodyOutOfSight { get; private set; }
+    public int FramesWithoutThePlayersHead { get; private set; }
     public int FramesInsideAWall { get; private set; }
 
     public float CloseShare => Frames == 0 ? 0 : CloseFrames / (float)Frames;
@@ -43,7 +44,8 @@ internal sealed class CameraWatch : IDisposable
     public override string ToString() =>
         $"{Frames} frames: within {CloseMetres} m of the head in {CloseShare:P1}, for {LongestCloseSeconds:F2} s at most, "
         + $"{LeastDistance:F2} m at least; steps of up to {LargestStep:F2} m; somebody out of sight in "
-        + $"{FramesWithSomebodyOutOfSight}, the near plane in a wall in {FramesInsideAWall}";
+        + $"{FramesWithSomebodyOutOfSight}, the player's head in {FramesWithoutThePlayersHead}, the near plane in a "
+        + $"wall in {FramesInsideAWall}";
 
     private void Look()
     {
@@ -68,6 +70,8 @@ internal sealed class CameraWatch : IDisposable
 
         if (subjects.Exists(subject => subject.IsAlive() && !IsInSight(lens, subject)))
             FramesWithSomebodyOutOfSight++;
+        if (!IsInPicture(lens, HeadOf(play.Player)))
+            FramesWithoutThePlayersHead++;
         if (IsNearPlaneInAWall(lens))
             FramesInsideAWall++;
     }

@@ -24,6 +24,8 @@ public sealed partial class CameraController
     private const float LiftDegreesPerSecond = 60;
     private const float SettleDegreesPerSecond = 15;
     private const float MostLiftDegrees = 40;
+    private const float RisingStepDegrees = 5;
+    private const float MostRiseDegrees = 20;
 
     /// <summary>Room that a way around must gain over the view as it is, for the camera to take it.</summary>
     private const float WorthSwingingMetres = 0.3f;
@@ -47,9 +49,38 @@ public sealed partial class CameraController
         FindRoom(shownAngles ?? new Vector2(rotationX, rotationY));
 
         var wanted = new Vector2(LiftedPitch, rotationY);
-        var shown = shownAngles is { } last ? WithinReach(last, wanted) : wanted;
+        var shown = RiseOutOfTheWay(shownAngles is { } last ? WithinReach(last, wanted) : wanted);
         shownAngles = shown;
         return Rotations.FromEuler(shown.X, shown.Y);
+    }
+
+    /// <summary>
+    /// When the character drops past a ledge, the camera behind it would sink into the ledge and have to jump in
+    /// past its edge. It rises instead, to look down over the edge, for as long as rising can keep it out.
+    /// </summary>
+    private Vector2 RiseOutOfTheWay(Vector2 shown)
+    {
+        if (IsClearAt(shown, currDistance) || IsClearAt(shown, currDistance - MostStepMetres))
+            return shown;
+
+        for (float rise = RisingStepDegrees; rise <= MostRiseDegrees; rise += RisingStepDegrees)
+        {
+            var risen = shown + new Vector2(rise, 0);
+            if (risen.X > settings.maxVerticalAngle)
+                break;
+            if (IsClearAt(risen, currDistance))
+            {
+                pitchLift += rise;
+                return risen;
+            }
+        }
+        return shown;
+    }
+
+    private bool IsClearAt(Vector2 angles, float depth)
+    {
+        var orientation = Rotations.FromEuler(angles.X, angles.Y);
+        return IsClear(EyePosition(FocusFor(orientation), orientation, depth), orientation);
     }
 
     private float LiftedPitch =>
@@ -68,11 +99,12 @@ public sealed partial class CameraController
         if (secondsSinceLook < HandsOffSeconds)
             return;
 
-        // Swinging turns what the keys mean. In a fight they steer around the foe, elsewhere toward where the
-        // player is going, which must not change under their feet.
-        bool maySwing = playerController.CurrentSystemState != SystemState.Locomotion;
-        float right = maySwing ? RoomAt(shown + new Vector2(0, ProbeSwingDegrees)) : 0;
-        float left = maySwing ? RoomAt(shown - new Vector2(0, ProbeSwingDegrees)) : 0;
+        // Swinging turns what the keys mean. In a fight they steer around the foe, and in the air they hardly
+        // steer at all, but on foot they point where the player is going, which must not change under their feet.
+        bool maySwing =
+            playerController.CurrentSystemState != SystemState.Locomotion || !locomotionController.IsGrounded;
+        float right = maySwing ? RoomToTheSide(shown, 1) : 0;
+        float left = maySwing ? RoomToTheSide(shown, -1) : 0;
         float above = pitchLift < MostLiftDegrees ? RoomAt(shown + new Vector2(ProbeLiftDegrees, 0)) : 0;
         float best = MathF.Max(above, MathF.Max(left, right));
         if (best < room + WorthSwingingMetres)
@@ -94,6 +126,13 @@ public sealed partial class CameraController
         float swing = swingSide * SwingDegreesPerSecond * DeltaTime;
         rotationY += swing;
         yRot += swing;
+    }
+
+    /// <summary>The room a little way round to one side, or a quarter turn round where that is roomier, as along a wall.</summary>
+    private float RoomToTheSide(Vector2 shown, float side)
+    {
+        var swing = new Vector2(0, side * ProbeSwingDegrees);
+        return MathF.Max(RoomAt(shown + swing), RoomAt(shown + swing * 2));
     }
 
     private float Cramped => MathF.Min(CrampedMetres, settings.distance * 0.75f);

@@ -8,6 +8,8 @@ public sealed partial class CameraController : Behaviour, IValidated
     /// <summary>Metres behind the target from which a scene's first frames sweep in.</summary>
     private const float OpeningSweep = 4;
 
+    private const float MostHeightLagMetres = 0.5f;
+
     [Hint("Target to follow")]
     public required SceneObject followTarget;
 
@@ -99,6 +101,7 @@ public sealed partial class CameraController : Behaviour, IValidated
             settings.followSmoothTime,
             DeltaTime
         );
+        KeepUpWithAFall(target.Position);
         Shake();
         SmoothFraming();
 
@@ -116,6 +119,17 @@ public sealed partial class CameraController : Behaviour, IValidated
 
         PlayRecoil();
         previousPos = target.Position;
+    }
+
+    /// <summary>
+    /// The follow trails the character softly, but in a long drop it would trail by metres and lose the character out
+    /// of the bottom of the picture, so up and down it keeps close.
+    /// </summary>
+    private void KeepUpWithAFall(Vector3 followed)
+    {
+        float lag = currentFollowPos.Y - followed.Y;
+        if (MathF.Abs(lag) > MostHeightLagMetres)
+            currentFollowPos.Y = followed.Y + MathF.CopySign(MostHeightLagMetres, lag);
     }
 
     private void Subscribe(PlayerController host)

@@ -6,6 +6,9 @@ public sealed class CombatEffects : Behaviour
 {
     private const float EffectSeconds = 1.5f;
 
+    /// <summary>Copies of each effect built ahead: more than a crowd's blows show at once.</summary>
+    private const int EffectsAhead = 6;
+
     private readonly RoutinePool<TrailWatch> idleTrailWatches = new();
     private MeleeFighter meleeFighter = null!;
     private PlayerController? player;
@@ -42,12 +45,12 @@ public sealed class CombatEffects : Behaviour
 
     protected override void OnFirstFrame()
     {
-        PrepareEffectsOf(meleeFighter.CurrentWeapon ?? meleeFighter.weapon);
+        PrepareEffectsOf(World, meleeFighter.CurrentWeapon ?? meleeFighter.weapon);
         meleeFighter.OnAttack += _ => PlaySfx(meleeFighter.CurrAttack?.StrikeSound);
         meleeFighter.OnGotHit += ShowHit;
         meleeFighter.OnWeaponEquipAction += (weapon, animated) =>
         {
-            PrepareEffectsOf(weapon);
+            PrepareEffectsOf(World, weapon);
             PlaySfx(animated ? weapon.WeaponEquipSound : null);
         };
         meleeFighter.OnWeaponUnEquipAction += (weapon, animated) =>
@@ -55,8 +58,8 @@ public sealed class CombatEffects : Behaviour
         meleeFighter.OnEnableHit += handler => Run(EnableTrail(handler));
     }
 
-    /// <summary>Has what the weapon's blows show built ahead, so that the first of them shows without a stall.</summary>
-    private void PrepareEffectsOf(WeaponData? weapon)
+    /// <summary>Has what a weapon's blows show built ahead, so that the first of them shows without a stall.</summary>
+    public static void PrepareEffectsOf(World world, WeaponData? weapon)
     {
         if (weapon is null)
             return;
@@ -68,18 +71,18 @@ public sealed class CombatEffects : Behaviour
         {
             foreach (var slot in attacks.SelectMany(container => container.AttackSlots))
             {
-                PrepareEffectsOf(slot.Attack);
-                PrepareEffectsOf(slot.ChargedAttack);
+                PrepareEffectsOf(world, slot.Attack);
+                PrepareEffectsOf(world, slot.ChargedAttack);
             }
         }
     }
 
-    private void PrepareEffectsOf(AttackData? attack)
+    private static void PrepareEffectsOf(World world, AttackData? attack)
     {
         if (attack?.HitEffect is { } hit)
-            World.Prepare(hit);
+            world.Prepare(hit, EffectsAhead);
         if (attack?.BlockedHitEffect is { } blocked)
-            World.Prepare(blocked);
+            world.Prepare(blocked, EffectsAhead);
     }
 
     private void ShowHit(MeleeFighter attacker, Vector3 hitPoint, float hittingTime, bool isBlockedHit)

@@ -24,6 +24,10 @@ public sealed partial class World
         }
     }
 
+    /// <summary>The copies of a template that <see cref="Prepare"/> has built, to be read and not changed.</summary>
+    public IEnumerable<SceneObject> PreparedCopies(Template template) =>
+        prepared.GetValueOrDefault(template) ?? Enumerable.Empty<SceneObject>();
+
     private int SpareCount(object kind) => spares.TryGetValue(kind, out var kept) ? kept.Count : 0;
 
     /// <summary>

@@ -62,6 +62,14 @@ public sealed class EffectTests
 
         world.StepFor(1);
         Assert.Empty(world.Roots);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            world.SpawnForAWhile(puff, Vector3.Zero, Quaternion.Identity, 0.5f);
+            world.StepFor(0.6f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
@@ -86,6 +94,15 @@ public sealed class EffectTests
             (next.Owner.Name, next.Owner.Position, next.Volume, next.PlayCount)
         );
         Assert.Same(bell, Assert.Single(world.Stage.SoundSources).Sound);
+
+        world.StepFor(0.3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            SoundSource.PlayOnce(world, knock, Vector3.Zero, 0.2f);
+            world.StepFor(0.3f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
     private SceneObject cameraGameObject = null!;
     private CapsuleMover characterController = null!;
     private Animator animator = null!;
+    private readonly RoutinePool<ParameterFade> idleFades = new();
     private EnvironmentScanner environmentScanner = null!;
     private LocomotionInputManager inputManager = null!;
 
@@ -108,7 +109,5 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
     private void TakeDamage(Vector3 dir, float damage) => Health = MathF.Max(Health - damage, 0);
 
     private void FadeOut(AnimatorKey parameter) =>
-        Run(
-            TweenVal(animator.ValueOf(parameter), 0, HandOverSeconds, value => animator.Set(parameter, value))
-        );
+        Run(ParameterFade.Of(idleFades, animator, parameter, HandOverSeconds));
 }

@@ -11,5 +11,7 @@ public sealed class BodyMask
     public static BodyMask Of(params BodyParts[] parts) =>
         new(parts.Aggregate(BodyParts.None, (all, part) => all | part));
 
+    internal BodyParts Parts => parts;
+
     public bool Includes(BodyParts part) => (parts & part) != 0;
 }

@@ -13,6 +13,9 @@ internal sealed class LayerPlayer
     private readonly List<StatePlayer> playing = new(MostStates);
     private readonly Stack<StatePlayer> spares = new(MostStates);
 
+    /// <summary>The bones that the layer's mask lets through, for the rig it is played on.</summary>
+    private int[]? usedBones;
+
     public LayerPlayer(
         ControllerLayer layer,
         AnimationController controller,
@@ -70,6 +73,7 @@ internal sealed class LayerPlayer
         if (Layer.Weight <= 0 || (first == playing.Count - 1 && playing[first].IsEmpty))
             return;
 
+        var bones = usedBones ??= PoseLayering.BonesUsedBy(pose.Rig, Layer.Mask);
         var mixed = evaluation.Borrow();
         var spare = evaluation.Borrow();
         for (int i = first; i < playing.Count; i++)
@@ -78,9 +82,9 @@ internal sealed class LayerPlayer
             if (playing[i].IsEmpty)
                 target.CopyFrom(Layer.Reference ?? pose);
             else
-                playing[i].Sample(target, evaluation);
+                playing[i].Sample(target, evaluation, bones);
             if (i > first)
-                mixed.Blend(mixed, spare, playing[i].Presence);
+                mixed.Blend(mixed, spare, playing[i].Presence, bones);
         }
 
         if (Layer.Reference is { } reference)

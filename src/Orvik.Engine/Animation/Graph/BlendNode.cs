@@ -21,6 +21,9 @@ public sealed class BlendNode(PoseNode? source = null, PoseNode? overlay = null)
     /// <summary>The parts that the overlay moves; all of them when there is none.</summary>
     public BodyMask? Mask { get; init; }
 
+    /// <summary>The bones that the mask lets through, for the rig it is played on.</summary>
+    private int[]? usedBones;
+
     internal override int NodeCount => 1 + (Source?.NodeCount ?? 0) + (Overlay?.NodeCount ?? 0);
 
     internal override ControllerNode? LeadingController =>
@@ -49,7 +52,10 @@ public sealed class BlendNode(PoseNode? source = null, PoseNode? overlay = null)
             return;
 
         var layer = evaluation.Borrow();
-        Overlay.Sample(layer, evaluation);
+        if (Overlay is ClipNode clip && Mask is not null)
+            clip.Sample(layer, usedBones ??= PoseLayering.BonesUsedBy(into.Rig, Mask));
+        else
+            Overlay.Sample(layer, evaluation);
         PoseLayering.Override(into, layer, Mask, Weight);
         evaluation.Return(layer);
     }

@@ -15,7 +15,7 @@ public class FightBenchmarks : IDisposable
 
     private World world = null!;
 
-    [Params(8, 64)]
+    [Params(8, 64, 256)]
     public int Enemies { get; set; }
 
     [GlobalSetup]

@@ -33,16 +33,14 @@ internal static class PoseLayering
     /// an upper body keeps, and the mirror image of each, since a mirrored clip takes them from the other side.
     /// The rest need not be sampled.
     /// </summary>
-    public static int[] BonesUsedBy(Rig rig, BodyMask? mask)
-    {
-        var parts = mask is null ? BodyParts.All : mask.Parts | BodyParts.Root;
-        return
+    public static int[] BonesUsedBy(Rig rig, BodyParts mask) =>
         [
             .. Enumerable
                 .Range(0, rig.Count)
-                .Where(bone => (parts & (rig.Parts[bone] | rig.Parts[rig.Opposites[bone]])) != 0),
+                .Where(bone =>
+                    ((mask | BodyParts.Root) & (rig.Parts[bone] | rig.Parts[rig.Opposites[bone]])) != 0
+                ),
         ];
-    }
 
     /// <summary>Adds what sets the layer apart from a reference pose.</summary>
     public static void Add(Pose pose, Pose layer, Pose reference, BodyMask? mask, float weight)

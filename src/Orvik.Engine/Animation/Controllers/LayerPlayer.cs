@@ -13,9 +13,6 @@ internal sealed class LayerPlayer
     private readonly List<StatePlayer> playing = new(MostStates);
     private readonly Stack<StatePlayer> spares = new(MostStates);
 
-    /// <summary>The bones that the layer's mask lets through, for the rig it is played on.</summary>
-    private int[]? usedBones;
-
     public LayerPlayer(
         ControllerLayer layer,
         AnimationController controller,
@@ -73,7 +70,7 @@ internal sealed class LayerPlayer
         if (Layer.Weight <= 0 || (first == playing.Count - 1 && playing[first].IsEmpty))
             return;
 
-        var bones = usedBones ??= PoseLayering.BonesUsedBy(pose.Rig, Layer.Mask);
+        var bones = Layer.Mask?.BonesUsedOn(pose.Rig) ?? pose.Rig.AllBones;
         var mixed = evaluation.Borrow();
         var spare = evaluation.Borrow();
         for (int i = first; i < playing.Count; i++)

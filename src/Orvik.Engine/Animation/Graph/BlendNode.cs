@@ -21,9 +21,6 @@ public sealed class BlendNode(PoseNode? source = null, PoseNode? overlay = null)
     /// <summary>The parts that the overlay moves; all of them when there is none.</summary>
     public BodyMask? Mask { get; init; }
 
-    /// <summary>The bones that the mask lets through, for the rig it is played on.</summary>
-    private int[]? usedBones;
-
     internal override int NodeCount => 1 + (Source?.NodeCount ?? 0) + (Overlay?.NodeCount ?? 0);
 
     internal override ControllerNode? LeadingController =>
@@ -53,7 +50,7 @@ public sealed class BlendNode(PoseNode? source = null, PoseNode? overlay = null)
 
         var layer = evaluation.Borrow();
         if (Overlay is ClipNode clip && Mask is not null)
-            clip.Sample(layer, usedBones ??= PoseLayering.BonesUsedBy(into.Rig, Mask));
+            clip.Sample(layer, Mask.BonesUsedOn(into.Rig));
         else
             Overlay.Sample(layer, evaluation);
         PoseLayering.Override(into, layer, Mask, Weight);

@@ -19,7 +19,7 @@ public class FightBenchmarks : IDisposable
     private World world = null!;
     private int frame;
 
-    [Params(8, 64)]
+    [Params(8, 64, 256)]
     public int Enemies { get; set; }
 
     [Params(false, true)]

@@ -157,6 +157,30 @@ public sealed class EffectTests
     }
 
     [Fact]
+    public void ALongTrailKeepsItsMarksOldestFirstAsTheyComeAndGo()
+    {
+        using var scene = new SmallScene(
+            """{ "name": "Blade", "components": { "Trail": { "seconds": 1 } } }"""
+        );
+        var (world, blade) = (scene.World, scene["Blade"]);
+        var trail = world.Stage.Trails[0];
+
+        // Marks come and go for a while, and then more live at once than ever before.
+        for (int frame = 0; frame < 210; frame++)
+        {
+            blade.Position = new Vector3(frame, 0, 0);
+            world.Step(frame < 150 ? 1 / 20f : 1 / 120f);
+        }
+
+        Assert.InRange(trail.Marks.Count, 68, 72);
+        Assert.Equal(209, trail.Marks[^1].Tip.X);
+        Assert.All(
+            trail.Marks.Zip(trail.Marks.Skip(1)),
+            pair => Assert.True(pair.First.Time < pair.Second.Time)
+        );
+    }
+
+    [Fact]
     public void ADebugLineShowsForOneFrame()
     {
         using var scene = new SmallScene("""{ "name": "Pen", "components": { "LineDrawer": {} } }""");

@@ -145,7 +145,9 @@ public sealed class CombatMovementState : State<EnemyController>
             else
                 StartIdle();
         }
-        enemy.NavAgent.Move(PlaceInRing(targetPosition) * enemy.CombatModeSpeed * DeltaTime);
+        var shift = PlaceInRing(targetPosition);
+        if (!shift.IsZero())
+            enemy.NavAgent.Move(shift * enemy.CombatModeSpeed * DeltaTime);
         enemy.Fighter.TurnToward(targetPosition - Owner.Position, rotateTowardsTargetSpeed);
     }
 

@@ -57,6 +57,32 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(camera.defaultSettings.minDistanceFromTarget, Distance, 0.01f);
     }
 
+    [Fact]
+    public void APostThatPassesBetweenTheCameraAndThePlayerDoesNotYankTheCameraIn()
+    {
+        play.Place(new Vector3(-3, 0, 0));
+        play.Block(new(-0.2f, 0, -2.2f), new(0.2f, 3, -1.8f));
+        using var watch = new CameraWatch(play);
+        play.Hold(Key.D);
+        play.Until(() => play.Player.Position.X > 3);
+
+        Assert.InRange(watch.LargestStep, 0, 0.2f);
+        Assert.Equal(0, watch.FramesInsideAWall);
+    }
+
+    [Fact]
+    public void ACameraCrampedByACrateBehindRisesOverItWithoutTheMouse()
+    {
+        play.Block(new(-1, 0, -1.2f), new(1, 1.6f, -0.6f));
+        play.Wait(3);
+        Assert.InRange(
+            Distance,
+            camera.defaultSettings.distance - 0.05f,
+            camera.defaultSettings.distance + 0.05f
+        );
+        Assert.InRange(Pitch, 10, 60);
+    }
+
     [Theory]
     [InlineData(20)]
     [InlineData(45)]

@@ -11,7 +11,7 @@ public sealed partial class CameraController
 
     private const float ComingInMetresPerSecond = 10;
 
-    /// <summary>Nearer than this to the focus the player's head fills the picture, so the camera looks for room.</summary>
+    /// <summary>Nearer than this to the head, the player fills the picture, so the camera looks for room.</summary>
     private const float CrampedMetres = 1.9f;
 
     /// <summary>After a look by hand the camera leaves the view as it was put for so long.</summary>
@@ -19,7 +19,7 @@ public sealed partial class CameraController
 
     // How far around the camera looks for room, and how fast it goes there.
     private const float ProbeSwingDegrees = 45;
-    private const float ProbeLiftDegrees = 25;
+    private const float ProbeLiftDegrees = 20;
     private const float SwingDegreesPerSecond = 110;
     private const float LiftDegreesPerSecond = 60;
     private const float SettleDegreesPerSecond = 15;
@@ -27,8 +27,13 @@ public sealed partial class CameraController
     private const float RisingStepDegrees = 5;
     private const float MostRiseDegrees = 20;
 
-    /// <summary>Room that a way around must gain over the view as it is, for the camera to take it.</summary>
+    /// <summary>Clearance from the head that a way around must gain over the view as it is, for the camera to take it.</summary>
     private const float WorthSwingingMetres = 0.3f;
+
+    private const float WorthRisingMetres = 0.05f;
+
+    /// <summary>Metres above the followed point of the head that the camera keeps its distance from.</summary>
+    private const float HeadMetres = 1.6f;
 
     /// <summary>Heights on the followed character that, seen from the camera, tell whether anything hides it.</summary>
     private static readonly float[] SightHeights = [1.6f, 1.1f];
@@ -88,37 +93,44 @@ public sealed partial class CameraController
 
     private void FindRoom(Vector2 shown)
     {
-        float room = RoomAt(shown);
-        if (room >= Cramped)
+        float here = ClearanceAt(shown);
+        if (here >= Cramped)
         {
             swingSide = 0;
-            if (pitchLift > 0 && RoomAt(shown - new Vector2(ProbeLiftDegrees / 2, 0)) >= Cramped)
+            if (pitchLift > 0 && ClearanceAt(shown - new Vector2(ProbeLiftDegrees / 2, 0)) >= Cramped)
                 pitchLift = MathF.Max(0, pitchLift - SettleDegreesPerSecond * DeltaTime);
             return;
         }
         if (secondsSinceLook < HandsOffSeconds)
             return;
 
-        // Swinging turns what the keys mean. In a fight they steer around the foe, and in the air they hardly
-        // steer at all, but on foot they point where the player is going, which must not change under their feet.
+        // Swinging turns what the keys mean. In a fight that is worth it, for a fight seen from the side reads where
+        // one seen from against a wall does not. On foot the view is where the player is going, which must not change
+        // under them; in the air, only while they do not steer.
         bool maySwing =
-            playerController.CurrentSystemState != SystemState.Locomotion || !locomotionController.IsGrounded;
-        float right = maySwing ? RoomToTheSide(shown, 1) : 0;
-        float left = maySwing ? RoomToTheSide(shown, -1) : 0;
-        float above = pitchLift < MostLiftDegrees ? RoomAt(shown + new Vector2(ProbeLiftDegrees, 0)) : 0;
-        float best = MathF.Max(above, MathF.Max(left, right));
-        if (best < room + WorthSwingingMetres)
-            return;
+            playerController.CurrentSystemState != SystemState.Locomotion
+            || !locomotionController.IsGrounded && input.DirectionInput.IsZero();
+        float right = maySwing ? ClearanceToTheSide(shown, 1) : 0;
+        float left = maySwing ? ClearanceToTheSide(shown, -1) : 0;
+        var rise = new Vector2(ProbeLiftDegrees, 0);
+        float above =
+            pitchLift < MostLiftDegrees
+                ? MathF.Max(ClearanceAt(shown + rise), ClearanceAt(shown + rise * 2))
+                : 0;
 
-        // Rising keeps the player's bearings, so it wins a tie.
-        if (above >= best - WorthSwingingMetres)
-        {
+        // Rising keeps the player's bearings, so it is taken unless a swing gains much more.
+        float aside = MathF.Max(left, right);
+        if (aside > MathF.Max(here, above) + WorthSwingingMetres)
+            Swing(right, left);
+        else if (above > here + WorthRisingMetres)
             pitchLift = MathF.Min(MostLiftDegrees, pitchLift + LiftDegreesPerSecond * DeltaTime);
-            return;
-        }
+    }
 
+    private void Swing(float right, float left)
+    {
         // Once under way it keeps to its side, so that it does not waver between two that are as good.
-        bool keepsSide = swingSide != 0 && (swingSide > 0 ? right : left) >= best - WorthSwingingMetres;
+        bool keepsSide =
+            swingSide != 0 && (swingSide > 0 ? right : left) >= MathF.Max(right, left) - WorthSwingingMetres;
         swingSide =
             keepsSide ? swingSide
             : right >= left ? 1
@@ -128,11 +140,21 @@ public sealed partial class CameraController
         yRot += swing;
     }
 
-    /// <summary>The room a little way round to one side, or a quarter turn round where that is roomier, as along a wall.</summary>
-    private float RoomToTheSide(Vector2 shown, float side)
+    /// <summary>How far from the character's head the camera would be with this pitch and yaw, as far out as there is room.</summary>
+    private float ClearanceAt(Vector2 angles)
+    {
+        angles.X = MathF.Min(angles.X, MathF.Max(settings.maxVerticalAngle, rotationX));
+        var orientation = Rotations.FromEuler(angles.X, angles.Y);
+        float depth = MathF.Min(RoomAt(angles), settings.distance);
+        var eye = EyePosition(FocusFor(orientation), orientation, depth);
+        return Vector3.Distance(eye, currentFollowPos + Directions.Up * HeadMetres);
+    }
+
+    /// <summary>The clearance a little way round to one side, or a quarter turn round where that is more, as along a wall.</summary>
+    private float ClearanceToTheSide(Vector2 shown, float side)
     {
         var swing = new Vector2(0, side * ProbeSwingDegrees);
-        return MathF.Max(RoomAt(shown + swing), RoomAt(shown + swing * 2));
+        return MathF.Max(ClearanceAt(shown + swing), ClearanceAt(shown + swing * 2));
     }
 
     private float Cramped => MathF.Min(CrampedMetres, settings.distance * 0.75f);

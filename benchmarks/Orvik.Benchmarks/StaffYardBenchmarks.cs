@@ -3,6 +3,8 @@ using Orvik_CombatSystem;
 namespace Orvik.Benchmarks;
 
 /// <summary>A whole simulation frame of the temple's fullest room, with the player striking at its crowd.</summary>
+// So many frames an iteration, and no more: while anything piles up in the fight, a frame grows dearer as it goes on.
+[InvocationCount(2048)]
 public class StaffYardBenchmarks : IDisposable
 {
     private const float FrameSeconds = 1f / 60;

@@ -8,11 +8,8 @@ internal sealed class NavigationSpace(World world)
     /// <summary>Metres that somebody may have moved since the crowd was sorted, earlier in the frame.</summary>
     private const float Leeway = 0.5f;
 
-    /// <summary>In order along x; those that are found are given in this order.</summary>
     private readonly List<(Vector3 Position, SceneObject Owner, float Radius)> crowd = [];
     private readonly List<Walker> found = [];
-    private readonly List<int> candidates = [];
-    private readonly CrowdSquares squares = new();
     private float widestRadius;
     private long sortedInFrame = -1;
 
@@ -36,18 +33,11 @@ internal sealed class NavigationSpace(World world)
         found.Clear();
         var position = agent.Owner.Position;
         float window = reach + widestRadius + Leeway;
-        var (lowX, highX) = (position.X - window, position.X + window);
-        squares.Collect(lowX, highX, position.Z - window, position.Z + window, candidates);
-        CollectionsMarshal.AsSpan(candidates).Sort();
-        foreach (int index in candidates)
+        foreach (ref var other in CollectionsMarshal.AsSpan(crowd)[FirstFrom(position.X - window)..])
         {
-            ref var other = ref CollectionsMarshal.AsSpan(crowd)[index];
-            if (
-                other.Position.X < lowX
-                || other.Position.X > highX
-                || MathF.Abs(other.Position.Z - position.Z) > window
-                || other.Owner == agent.Owner
-            )
+            if (other.Position.X > position.X + window)
+                break;
+            if (MathF.Abs(other.Position.Z - position.Z) > window || other.Owner == agent.Owner)
                 continue;
 
             var walker = new Walker(other.Owner.Position, other.Radius);
@@ -71,12 +61,22 @@ internal sealed class NavigationSpace(World world)
                 Add(mover.Owner, mover.Shape.Radius);
         }
         crowd.Sort(static (one, other) => one.Position.X.CompareTo(other.Position.X));
-        squares.File(crowd);
     }
 
     private void Add(SceneObject owner, float radius)
     {
         crowd.Add((owner.Position, owner, radius));
         widestRadius = MathF.Max(widestRadius, radius);
+    }
+
+    private int FirstFrom(float x)
+    {
+        var (low, high) = (0, crowd.Count);
+        while (low < high)
+        {
+            int middle = (low + high) / 2;
+            (low, high) = crowd[middle].Position.X < x ? (middle + 1, high) : (low, middle);
+        }
+        return low;
     }
 }

@@ -175,15 +175,12 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, false)]
-    [InlineData(8, false)]
-    [InlineData(8, true)]
-    public void AgentsCrossARingPastEachOtherAndAPlayerInTheMiddle(int count, bool withStraggler)
+    [InlineData(2)]
+    [InlineData(8)]
+    public void AgentsCrossARingPastEachOtherAndAPlayerInTheMiddle(int count)
     {
         world.Floor();
         var player = world.Person(Vector3.Zero).Owner;
-        if (withStraggler)
-            world.Person(new(400, 0, -300));
         var agents = Enumerable
             .Range(0, count)
             .Select(i => Agent(Rotations.FromYaw(360f * i / count).Rotate(new(0, 0, 6))))

@@ -132,18 +132,9 @@ public class PairedBodiesTests
         var rig = fighter.Owner.Require<Animator>().Rig;
         int[] trunk = [.. Core.Select(bone => rig[bone])];
         var (mesh, placement) = (view.Mesh!, view.Placement);
-        var matrices = view.SkinMatrices;
-        var corners = new Vector3[mesh.Positions.Length];
+        var corners = Skinning.Posed(mesh, view.SkinMatrices);
         for (int i = 0; i < corners.Length; i++)
-        {
-            var (point, skin) = (mesh.Positions[i], mesh.Skin[i]);
-            var posed =
-                Vector3.Transform(point, matrices[skin.First]) * skin.Weights.X
-                + Vector3.Transform(point, matrices[skin.Second]) * skin.Weights.Y
-                + Vector3.Transform(point, matrices[skin.Third]) * skin.Weights.Z
-                + Vector3.Transform(point, matrices[skin.Fourth]) * skin.Weights.W;
-            corners[i] = placement.PointToWorld(posed);
-        }
+            corners[i] = placement.PointToWorld(corners[i]);
 
         if (!trunkOnly)
             return corners;

@@ -19,6 +19,8 @@ internal sealed class Arm
     /// </summary>
     private const float MostWristBend = 110;
 
+    private const float AnyBend = 180;
+
     /// <summary>Metres from the middle of a fist to its outside.</summary>
     private const float FistRadius = 0.09f;
 
@@ -81,7 +83,7 @@ internal sealed class Arm
         var stretch = target + blade * other.Shaft - torso.Chest.PointToWorld(following.Joint);
         target -= (stretch - stretch.NoLongerThan(length * ShaftReach)) * Scalars.Clamp01(other.OnShaft);
         bool holdsAlone = other.OnShaft <= 0;
-        Solve(pose, hand, torso.Chest, target, blade, hand.Aim, holdsAlone ? MostWristBend : 180);
+        Solve(pose, hand, torso.Chest, target, blade, hand.Aim, holdsAlone ? MostWristBend : AnyBend);
     }
 
     public void SolveFollowing(Pose pose, Body body, in Torso torso, Arm leading)
@@ -99,7 +101,7 @@ internal sealed class Arm
             target,
             blade,
             MathF.Max(hand.Aim, hold),
-            hold > 0 ? 180 : MostWristBend
+            hold > 0 ? AnyBend : MostWristBend
         );
     }
 

@@ -23,7 +23,7 @@ public sealed partial class CameraController
     private const float SwingDegreesPerSecond = 110;
     private const float LiftDegreesPerSecond = 60;
     private const float SettleDegreesPerSecond = 15;
-    private const float MostLiftDegrees = 40;
+    private const float MostLiftDegrees = 25;
     private const float RisingStepDegrees = 5;
     private const float MostRiseDegrees = 20;
 
@@ -118,9 +118,9 @@ public sealed partial class CameraController
                 ? MathF.Max(ClearanceAt(shown + rise), ClearanceAt(shown + rise * 2))
                 : 0;
 
-        // Rising keeps the player's bearings, so it is taken unless a swing gains much more.
+        // From the side a fight reads better than from above, where the eaves of the buildings hang.
         float aside = MathF.Max(left, right);
-        if (aside > MathF.Max(here, above) + WorthSwingingMetres)
+        if (aside > here + WorthSwingingMetres && aside >= above)
             Swing(right, left);
         else if (above > here + WorthRisingMetres)
             pitchLift = MathF.Min(MostLiftDegrees, pitchLift + LiftDegreesPerSecond * DeltaTime);

@@ -4,8 +4,7 @@ namespace Orvik.Engine.Animation;
 public sealed class BodyMask
 {
     private readonly BodyParts parts;
-    private Rig? bonesRig;
-    private int[] bones = [];
+    private readonly List<(Rig Rig, int[] Bones)> bonesByRig = [];
 
     private BodyMask(BodyParts parts) => this.parts = parts;
 
@@ -15,11 +14,15 @@ public sealed class BodyMask
 
     public bool Includes(BodyParts part) => (parts & part) != 0;
 
-    /// <summary>The bones of a rig that laying a layer with this mask over another reads, kept for the last rig asked about.</summary>
+    /// <summary>The bones of a rig that laying a layer with this mask over another reads, worked out once a rig.</summary>
     internal int[] BonesUsedOn(Rig rig)
     {
-        if (rig != bonesRig)
-            (bonesRig, bones) = (rig, PoseLayering.BonesUsedBy(rig, parts));
-        return bones;
+        foreach (var (known, bones) in bonesByRig)
+        {
+            if (known == rig)
+                return bones;
+        }
+        bonesByRig.Add((rig, PoseLayering.BonesUsedBy(rig, parts)));
+        return bonesByRig[^1].Bones;
     }
 }

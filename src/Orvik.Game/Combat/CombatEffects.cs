@@ -1,11 +1,11 @@
 namespace Orvik_CombatSystem;
 
 /// <summary>Makes the fighter beside it heard and seen: strikes, hits taken, weapons drawn, and trails.</summary>
-[Needs(typeof(MeleeFighter))]
 public sealed class CombatEffects : Behaviour
 {
     private const float EffectSeconds = 1.5f;
 
+    [Needs]
     private MeleeFighter meleeFighter = null!;
     private PlayerController? player;
 
@@ -54,7 +54,6 @@ public sealed class CombatEffects : Behaviour
 
     protected override void OnCreate()
     {
-        meleeFighter = Owner.Require<MeleeFighter>();
         player = World.Find<PlayerController>();
     }
 

@@ -104,18 +104,32 @@ internal sealed class Play : IDisposable
     public void FaceCamera(Vector3 point) =>
         FaceCamera(Angles.SignedAboutUp(Directions.Forward, (point - Player.Position).Flat()));
 
-    /// <summary>Holds W and steers with the mouse from one place on the map to the next.</summary>
+    /// <summary>
+    /// Holds W and steers with the mouse from one place on the map to the next. Held up by something low, such as a
+    /// body on the floor, it steps to the side for a moment, as a player would.
+    /// </summary>
     public void GoVia(params (float X, float Z)[] waypoints)
     {
         const float ArrivalMetres = 0.5f;
+        const float StuckSeconds = 0.5f;
+        const float LeastProgressMetres = 0.1f;
 
         Hold(Key.W);
         foreach (var goal in waypoints.Select(point => new Vector3(point.X, 0, point.Z)))
         {
+            var lastPlace = Player.Position;
+            int framesHeld = 0;
             Until(
                 () =>
                 {
                     FaceCamera(goal);
+                    if (Vector3.Distance(lastPlace, Player.Position) > LeastProgressMetres)
+                        (lastPlace, framesHeld) = (Player.Position, 0);
+                    else if (++framesHeld > StuckSeconds * fps)
+                    {
+                        Tap(Key.D, StuckSeconds);
+                        (lastPlace, framesHeld) = (Player.Position, 0);
+                    }
                     return (goal - Player.Position).Flat().Length() < ArrivalMetres;
                 },
                 within: 20

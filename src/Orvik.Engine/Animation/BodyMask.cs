@@ -4,6 +4,8 @@ namespace Orvik.Engine.Animation;
 public sealed class BodyMask
 {
     private readonly BodyParts parts;
+    private Rig? bonesRig;
+    private int[] bones = [];
 
     private BodyMask(BodyParts parts) => this.parts = parts;
 
@@ -12,4 +14,12 @@ public sealed class BodyMask
         new(parts.Aggregate(BodyParts.None, (all, part) => all | part));
 
     public bool Includes(BodyParts part) => (parts & part) != 0;
+
+    /// <summary>The bones of a rig that laying a layer with this mask over another reads, kept for the last rig asked about.</summary>
+    internal int[] BonesUsedOn(Rig rig)
+    {
+        if (rig != bonesRig)
+            (bonesRig, bones) = (rig, PoseLayering.BonesUsedBy(rig, parts));
+        return bones;
+    }
 }

@@ -16,7 +16,7 @@ public sealed class AlsoNamedAttribute(string name) : Attribute
         Members(enumeration).GetValueOrDefault(given);
 
     /// <summary>Every member by its own name and by its other names, in any letter case.</summary>
-    internal static Dictionary<string, object> Members(Type enumeration) =>
+    private static Dictionary<string, object> Members(Type enumeration) =>
         ByType.GetOrAdd(
             enumeration,
             static type =>

@@ -11,6 +11,7 @@ public sealed partial class EnemyController : Behaviour
 
     /// <summary>In percent, for each attack that starts on this enemy.</summary>
     [Limits(0, 100)]
+    [Hint("Percent of the attacks on this enemy that it blocks: 0 never blocks, 100 always does.")]
     public float chanceForBlockingAttack;
 
     /// <summary>What blocks sight, and what counts as ground.</summary>

@@ -92,6 +92,33 @@ public sealed class LocomotionActionTests : IDisposable
         Assert.Equal(["Landing", "Locomotion"], states);
     }
 
+    [Theory]
+    [InlineData(14, false)]
+    [InlineData(14, true)]
+    [InlineData(3, true)]
+    public void ComingDownWithNoSpeedLeftAfterARunSkidsToNoStop(float height, bool dropsOffALedge)
+    {
+        if (dropsOffALedge)
+        {
+            play.Block(new(-5, 0, -10), new(5, height, 4));
+            play.Place(new Vector3(0, height, 0));
+            play.Hold(Key.W, Key.E);
+        }
+        else
+        {
+            play.Hold(Key.W);
+            play.Wait(1.5f);
+            play.Player.Position = new Vector3(0, height, play.Player.Position.Z);
+        }
+        play.Until(() => !play.Locomotion.IsGrounded, within: 3);
+        play.Until(() => play.Locomotion.IsGrounded, within: 3);
+        states.Clear();
+        play.Wait(2);
+
+        Assert.DoesNotContain("Run To Stop", states);
+        Assert.True(play.Speed > 4, $"It runs at {play.Speed} m/s.");
+    }
+
     [Fact]
     public void AQuickTurnOutOfAJumpsHardLandingTurnsOnTheSpotAndKeepsTheCharacterToItself()
     {

@@ -32,6 +32,54 @@ public class CombatControllerTests
         Assert.Equal(4.5f, fight.Play.Speed, 0.1f);
     }
 
+    [Theory]
+    [InlineData("Weapon", 4.5f, 2)]
+    [InlineData("Quick", 3, 1.2f)]
+    public void AWeaponSetsTheSpeedsOfRunningAndStrafingAsLongAsItIsHeld(
+        string weapon,
+        float run,
+        float strafe
+    )
+    {
+        using var fight = new Skirmish();
+        fight.Player.EquipWeapon(Sparring.Weapon(weapon), playSwitchingAnimation: false);
+        fight.Play.Hold(Key.W);
+        fight.Play.Wait(1.5f);
+        Assert.Equal(run, fight.Play.Speed, 0.1f);
+        fight.Play.Release(Key.W);
+
+        fight.Spawn(0, 6, isTurnedAway: true);
+        fight.Play.Tap(Key.F);
+        fight.Play.Hold(Key.D);
+        fight.Play.Wait(1);
+        Assert.Equal(strafe, fight.Play.Speed, 0.05f);
+        fight.Play.Release(Key.D);
+        fight.Play.Tap(Key.F);
+
+        fight.Player.EquipWeapon(Sparring.Weapon("Club"), playSwitchingAnimation: false);
+        fight.Play.Wait(2);
+        fight.Play.Hold(Key.W);
+        fight.Play.Wait(1.5f);
+        Assert.Equal(4.5f, fight.Play.Speed, 0.1f);
+    }
+
+    [Fact]
+    public void AWeaponThatStrafesByRootMotionGoesAsFarAsItsClipsCarry()
+    {
+        using var fight = new Skirmish();
+        fight.Player.EquipWeapon(Sparring.Weapon("Rooted"), playSwitchingAnimation: false);
+        fight.Play.Wait(0.5f);
+        fight.Spawn(0, 6, isTurnedAway: true);
+        fight.Play.Tap(Key.F);
+        fight.Play.Hold(Key.D);
+        fight.Play.Wait(1);
+
+        Assert.Equal(SystemState.Combat, fight.Play.Host.CurrentSystemState);
+        float carried = fight.Play.Animator.RootTravel.Flat().Length() * 60;
+        Assert.True(carried > 0.5f, $"The clips carry {carried} m/s.");
+        Assert.Equal(carried, fight.Play.Speed, 0.05f);
+    }
+
     [Fact]
     public void AnAttackGoesToTheEnemyThatThePlayerSteersTowardAndHighlightsIt()
     {

@@ -7,7 +7,7 @@ internal sealed class Duel : IDisposable
 
     private const string Scene = """
         { "type": "Scene", "objects": [
-          { "name": "Floor", "position": [0, -0.5, 0], "components": { "BoxCollider": { "size": [99, 1, 99] }, "CombatSettings": {} } },
+          { "name": "Floor", "position": [0, -0.5, 0], "components": { "BoxCollider": { "size": [99, 1, 99] }, "CombatSettings": { RULES } } },
           { "template": ["templates/body", "templates/fighter"],
             "components": { "Puppet": {}, "MeleeFighter": { "maxHealth": 1000, "canDodge": true, "canRoll": true,
               "dodgeData": { "clip": "sparring#Flinch" }, "rollData": { "clip": "sparring#Flinch" },
@@ -20,13 +20,20 @@ internal sealed class Duel : IDisposable
         """;
 
     public static readonly ContentLibrary Content = TestContent.With(
-        ("scenes/duel", Scene),
+        ("scenes/duel", Scene.Replace("RULES", "")),
+        ("scenes/guarded-duel", Scene.Replace("RULES", "\"onlyCounterWhileBlocking\": true")),
         ("sparring", Sparring.Assets)
     );
 
-    public Duel(WeaponData weapon, float fps = Stepping.DefaultFps, float distance = 1)
+    /// <param name="countersNeedABlock">A counter is only to be had while blocking.</param>
+    public Duel(
+        WeaponData weapon,
+        float fps = Stepping.DefaultFps,
+        float distance = 1,
+        bool countersNeedABlock = false
+    )
     {
-        Play = new Play("duel", fps, content: Content);
+        Play = new Play(countersNeedABlock ? "guarded-duel" : "duel", fps, content: Content);
         (Attacker, Victim, Bystander) = (Fighter("Attacker"), Fighter("Victim"), Fighter("Bystander"));
         Victim.Owner.Position = Directions.Forward * distance;
         Victim.Target = Attacker;

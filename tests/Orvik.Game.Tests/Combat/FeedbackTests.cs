@@ -80,6 +80,40 @@ public sealed class FeedbackTests : IDisposable
     }
 
     [Fact]
+    public void AClipsEventsTurnTheCameraSlowTheWorldAndRaiseDustAtTheFootTillItEnds()
+    {
+        var uproot = TestContent.Game.Load<AttackData>("attacks/staff-paired#Uproot").Clip!;
+        var (camera, foot) = (fight.Play.Camera, fight.Play.Animator.Bone(HumanBone.LeftFoot)!);
+        var resting = camera.Position;
+        float slowest = 1,
+            turned = 0,
+            dustFromFoot = float.NaN;
+
+        var playback = fight.Play.Player.Require<AnimGraph>().CrossFade(null, clipInfo: uproot);
+        fight.Play.Until(
+            () =>
+            {
+                slowest = MathF.Min(slowest, World.Clock.Scale);
+                turned = MathF.Max(turned, Vector3.Distance(resting, camera.Position));
+                if (
+                    float.IsNaN(dustFromFoot)
+                    && World.Roots.FirstOrDefault(root => root.Name == "Heave") is { } dust
+                )
+                    dustFromFoot = Vector3.Distance(dust.Position, foot.Position);
+                return playback.IsOver;
+            },
+            within: 10
+        );
+
+        Assert.Equal((0.3f, 1), (slowest, World.Clock.Scale));
+        Assert.True(turned > 1, $"The camera moved {turned} m.");
+        Assert.InRange(dustFromFoot, 0, 0.2f);
+        fight.Play.Wait(2.5f);
+        Assert.DoesNotContain(World.Roots, root => root.Name == "Heave");
+        Near.Equal(resting, camera.Position, 0.1f);
+    }
+
+    [Fact]
     public void ATrailMeshKeepsTheLastSweepsInARing()
     {
         using var scene = new SmallScene(

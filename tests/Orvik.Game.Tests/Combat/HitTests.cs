@@ -81,6 +81,56 @@ public sealed class HitTests : IDisposable
         Assert.Equal((hits, bystanderHits), (duel.Hits.Count, bystanderWasHit));
     }
 
+    [Theory]
+    [InlineData("Pull", "Attacker", -0.5f, -0.5f)]
+    [InlineData("PullTo", "Attacker", 0, 0.3f)]
+    [InlineData("Place", "Victim", 0.5f, 1.5f)]
+    [InlineData("PlaceAt", "Victim", 0, 0.7f)]
+    public void ASnapPlacesOneFighterByTheOtherAtOnce(string attack, string placed, float x, float z)
+    {
+        duel.Strike(Sparring.Attack(attack));
+
+        var fighter = placed == "Victim" ? Victim : duel.Attacker;
+        Near.Equal(new Vector3(x, 0, z), fighter.Owner.Position);
+        duel.Settle();
+    }
+
+    [Fact]
+    public void AReactionWithoutAClipIsReportedWithItsAttackAndEndsAtOnce()
+    {
+        int completions = 0;
+        Victim.OnHitComplete += () => completions++;
+        Duel.Force(duel.Attacker, Sparring.Attack("Two"), duel.Bystander);
+        Victim.TakeHit(duel.Attacker, Vector3.One, new Reaction());
+
+        Assert.Equal((LogLevel.Error, "Reaction clips are not assigned. Attack - Two"), duel.Play.Log[^1]);
+        Assert.Equal((1, FighterState.None), (completions, Victim.State));
+    }
+
+    [Fact]
+    public void AKnockDownWithoutAGetUpClipIsReportedAndGivesTheFighterBackWhereItLies()
+    {
+        var flinch = Sparring.Attack("One").Clip.clip;
+        var reaction = new Reaction
+        {
+            overrideLyingDownAnimation = true,
+            lyingDownAnimation = flinch,
+            lyingDownTimeRange = new Vector2(1),
+        };
+        Victim.Run(Victim.GoToKnockedDownState(reaction));
+        duel.Play.Wait(1.5f);
+
+        Assert.Contains(
+            (LogLevel.Warning, "No Get Up Animations is provided to get up from the knocked down state"),
+            duel.Play.Log
+        );
+        Assert.Equal(
+            (FighterState.None, Axis.Y),
+            (Victim.State, Victim.Owner.Require<CapsuleCollider>().Axis)
+        );
+        Assert.Equal(0, duel.Play.World.RoutineCount);
+    }
+
     [Fact]
     public void AKnockDownLaysTheCapsuleDownAndGivesTheFighterBackAfterItHasGotUp()
     {

@@ -22,7 +22,9 @@ public sealed class FootIK : Behaviour, IIkPassListener
 
     public bool enableFootIK = true;
 
-    [Hint("The model's root, which is lowered.")]
+    [Hint(
+        "The model's root, which is lowered, and the hips with it: a bone moved in this pass would not stay moved."
+    )]
     public required SceneObject root;
 
     [Stored, Hint("The rate at which the body sinks and rises, per second.")]

@@ -66,6 +66,10 @@ public sealed partial class LocomotionController
         const float FallAmountPerSpeed = 0.06f,
             LeastFallAmount = 0.6f;
 
+        // The legs take up the speed that the character comes down with, not the run that it had before it left
+        // the ground: a drop or a long fall can leave it none, and then a quick stop would skid from nothing.
+        TakeUpStride(characterController.Velocity.Flat());
+
         float impact = -ySpeed;
         if (impact <= HardLandingSpeed)
         {

@@ -132,6 +132,12 @@ public sealed partial class LocomotionController
             Turnback();
     }
 
+    private void TakeUpStride(Vector3 travel)
+    {
+        animator.Set(AnimatorParameters.moveAmount, ShareOfReference(Vector3.Dot(travel, Owner.Forward)));
+        animator.Set(AnimatorParameters.strafeAmount, ShareOfReference(Vector3.Dot(travel, Owner.Right)));
+    }
+
     private float ShareOfReference(float speed) => ReferenceSpeed == 0 ? 0 : speed / ReferenceSpeed;
 
     private void Fall() =>

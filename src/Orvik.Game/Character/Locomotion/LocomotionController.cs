@@ -21,6 +21,7 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
 
     [Needs]
     private Animator animator = null!;
+    private readonly RoutinePool<ParameterFade> idleFades = new();
 
     [Needs]
     private EnvironmentScanner environmentScanner = null!;
@@ -106,7 +107,5 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
     private void TakeDamage(Vector3 dir, float damage) => Health = MathF.Max(Health - damage, 0);
 
     private void FadeOut(AnimatorKey parameter) =>
-        Run(
-            TweenVal(animator.ValueOf(parameter), 0, HandOverSeconds, value => animator.Set(parameter, value))
-        );
+        Run(ParameterFade.Of(idleFades, animator, parameter, HandOverSeconds));
 }

@@ -23,7 +23,9 @@ public sealed partial class MeleeFighter
     [NotStored]
     public Action? OnStartAction;
 
-    /// <summary>The fighter is free again. An action that another one cut short does not raise it.</summary>
+    /// <summary>
+    /// The fighter is free again, also after getting up. An action that another one cut short does not raise it.
+    /// </summary>
     [NotStored]
     public Action? OnEndAction;
 

@@ -1,7 +1,6 @@
 namespace Orvik_CombatSystem;
 
 /// <summary>Makes the fighter beside it heard and seen: strikes, hits taken, weapons drawn, and trails.</summary>
-[Needs(typeof(MeleeFighter))]
 public sealed class CombatEffects : Behaviour
 {
     private const float EffectSeconds = 1.5f;
@@ -10,6 +9,8 @@ public sealed class CombatEffects : Behaviour
     private const int EffectsAhead = 6;
 
     private readonly RoutinePool<TrailWatch> idleTrailWatches = new();
+
+    [Needs]
     private MeleeFighter meleeFighter = null!;
     private PlayerController? player;
 
@@ -39,7 +40,6 @@ public sealed class CombatEffects : Behaviour
 
     protected override void OnCreate()
     {
-        meleeFighter = Owner.Require<MeleeFighter>();
         player = World.Find<PlayerController>();
     }
 

@@ -1,7 +1,6 @@
 namespace Orvik_ThirdPerson;
 
 /// <summary>The follow camera: it orbits the player, trails it softly and keeps out of the scenery.</summary>
-[Needs(typeof(Camera))]
 [NeedsInScene(typeof(LocomotionInputManager))]
 public sealed partial class CameraController : Behaviour, IValidated
 {
@@ -38,6 +37,7 @@ public sealed partial class CameraController : Behaviour, IValidated
     )]
     public float nearClipPlane = 0.1f;
 
+    [Needs]
     private Camera camera = null!;
     private LocomotionInputManager input = null!;
     private PlayerController playerController = null!;
@@ -63,7 +63,6 @@ public sealed partial class CameraController : Behaviour, IValidated
 
     protected override void OnCreate()
     {
-        camera = Owner.Require<Camera>();
         camera.NearPlane = nearClipPlane;
         input = World.Find<LocomotionInputManager>()!;
         playerController = followTarget.FindAbove<PlayerController>()!;

@@ -1,14 +1,16 @@
 namespace Orvik_ThirdPerson;
 
 // Keeping out of the scenery. A wall close behind would put the camera against the player's head, so where the view
-// is cramped the camera swings aside or rises until it has room, and it eases back out once it has. It never moves
-// in or out by more than a step a frame, and never puts the picture inside a wall: a turn that would need more
-// waits for the camera to come in, and a prop that the player can be seen past does not pull it in at all.
+// is cramped the camera swings aside or rises until it has room, and it eases back out once it has. It comes in by a
+// step a frame at most wherever the picture can stay out of the scenery that way: a turn into a wall waits for the
+// camera to come in, a prop that the player can be seen past does not pull it in at all, and a ledge that the
+// character drops past makes it rise rather than sink into the ledge.
 public sealed partial class CameraController
 {
     /// <summary>The most the camera moves in or out along its line in one frame.</summary>
     private const float MostStepMetres = 1;
 
+    /// <summary>How fast the camera closes on a character that something hides.</summary>
     private const float ComingInMetresPerSecond = 10;
 
     /// <summary>Nearer than this to the head, the player fills the picture, so the camera looks for room.</summary>
@@ -236,9 +238,9 @@ public sealed partial class CameraController
     }
 
     /// <summary>
-    /// Out of a wall at once, by no more than it must. Otherwise a prop that the character can be seen past leaves the camera where it is, and
-    /// one that hides the character draws it in briskly, but never into the far side of the prop: where that is too
-    /// deep to pass in one step, the camera waits for room.
+    /// Out of a wall at once, by no more than it must. Otherwise a prop that the character can be seen past leaves the
+    /// camera where it is, and one that hides the character draws it in briskly, but never into the far side of the
+    /// prop: where that is too deep to pass in one step, the camera waits for room.
     /// </summary>
     private float ComeIn(Vector3 focus, Quaternion orientation, SceneObject target)
     {

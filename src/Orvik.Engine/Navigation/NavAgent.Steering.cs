@@ -13,6 +13,17 @@ public sealed partial class NavAgent
     /// <summary>Degrees by which the other side must be better before it changes sides, so it does not dither.</summary>
     private const float Reluctance = 30;
 
+    private const int SwerveSteps = (int)(WidestSwerve / SwerveStep);
+    private const int ReluctantSteps = (int)(Reluctance / SwerveStep);
+
+    /// <summary>The turn by each whole number of steps, from the widest to the left to the widest to the right.</summary>
+    private static readonly Quaternion[] Swerves =
+    [
+        .. Enumerable
+            .Range(-SwerveSteps, 2 * SwerveSteps + 1)
+            .Select(step => Rotations.FromYaw(step * SwerveStep)),
+    ];
+
     /// <summary>Everybody tries the right first, so that two who meet do not dodge the same way.</summary>
     private const int KeepRight = 1;
 
@@ -88,11 +99,11 @@ public sealed partial class NavAgent
             return wanted;
         }
 
-        for (float swerve = SwerveStep; swerve <= WidestSwerve; swerve += SwerveStep)
+        for (int step = 1; step <= SwerveSteps; step++)
         {
-            if (IsOpen(passingSide * swerve, out var heading))
+            if (IsOpen(passingSide * step, out var heading))
                 return heading;
-            if (swerve > Reluctance && IsOpen(-passingSide * (swerve - Reluctance), out heading))
+            if (step > ReluctantSteps && IsOpen(-passingSide * (step - ReluctantSteps), out heading))
             {
                 passingSide = -passingSide;
                 return heading;
@@ -100,9 +111,9 @@ public sealed partial class NavAgent
         }
         return Vector3.Zero;
 
-        bool IsOpen(float degrees, out Vector3 heading)
+        bool IsOpen(int steps, out Vector3 heading)
         {
-            heading = Rotations.FromYaw(degrees).Rotate(wanted);
+            heading = Swerves[steps + SwerveSteps].Rotate(wanted);
             return IsFree(others, heading, stretch)
                 && Vector3.Dot(ground.Slide(spot, heading * Radius).Position - spot.Position, heading)
                     > 0.8f * Radius;

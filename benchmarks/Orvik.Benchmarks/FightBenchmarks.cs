@@ -2,7 +2,10 @@ using Orvik_CombatSystem;
 
 namespace Orvik.Benchmarks;
 
-/// <summary>A whole simulation frame of the arena, with a crowd that circles the player and takes turns.</summary>
+/// <summary>
+/// A whole simulation frame of the arena, with a crowd that circles the player and takes turns, while the player
+/// waits or keeps striking. Nobody can be beaten, so the fight is the same from the first frame to the last.
+/// </summary>
 public class FightBenchmarks : IDisposable
 {
     private const float FrameSeconds = 1f / 60;
@@ -14,9 +17,13 @@ public class FightBenchmarks : IDisposable
     private static readonly string[] Kinds = ["Brawler", "Swordsman", "Warden"];
 
     private World world = null!;
+    private int frame;
 
-    [Params(8, 64)]
+    [Params(8, 64, 256)]
     public int Enemies { get; set; }
+
+    [Params(false, true)]
+    public bool Strikes { get; set; }
 
     [GlobalSetup]
     public void StartFight()
@@ -26,8 +33,6 @@ public class FightBenchmarks : IDisposable
         world.Load(content.Load<Scene>("scenes/arena"));
 
         var player = world.Find<CombatController>()!.meleeFighter;
-        player.MaxHealth = float.MaxValue;
-        player.ResetFighter();
 
         for (int i = world.FindAll<EnemyController>().Count; i < Enemies; i++)
         {
@@ -37,14 +42,15 @@ public class FightBenchmarks : IDisposable
             world.Spawn(template, outward, Rotations.Facing(player.Owner.Position - outward));
         }
 
+        Striking.MakeUnbeatable(world);
         for (float seconds = 0; seconds < SettleSeconds; seconds += FrameSeconds)
-            world.Step(FrameSeconds);
+            Frame();
         if (world.FindAll<EnemyController>().Exists(enemy => enemy.Fighter.Target != player))
             throw new InvalidOperationException("Not every enemy has joined the fight.");
     }
 
     [Benchmark]
-    public void Frame() => world.Step(FrameSeconds);
+    public void Frame() => Striking.Frame(world, ref frame, Strikes, FrameSeconds);
 
     [GlobalCleanup]
     public void Dispose()

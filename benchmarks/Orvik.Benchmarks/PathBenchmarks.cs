@@ -26,9 +26,7 @@ public class PathBenchmarks : IDisposable
     {
         (world, mesh) = Open(Level);
         foreach (var (from, to) in ReadPairs(mesh, Level))
-        {
             (mesh.PathFinder.FindCorners(from, to, corners) ? joined : apart).Add((from, to));
-        }
     }
 
     [Benchmark(OperationsPerInvoke = Searches)]
@@ -60,37 +58,23 @@ public class PathBenchmarks : IDisposable
     /// </summary>
     internal static List<(Spot From, Spot To)> ReadPairs(NavMesh mesh, string level)
     {
-        const float Reach = 0.5f;
         var pairs = new List<(Spot, Spot)>();
-        foreach (
-            string line in File.ReadLines(
-                Path.Combine(GameContent.Checkout, "benchmarks", "paths", $"{level}.txt")
-            )
-        )
+        string file = Path.Combine(GameContent.Checkout, "benchmarks", "paths", $"{level}.txt");
+        foreach (string line in File.ReadLines(file))
         {
-            if (line.StartsWith('#') || line.Length == 0)
+            if (line.StartsWith('#'))
                 continue;
-            float[] numbers =
+            float[] metres =
             [
                 .. line.Split(' ').Select(number => float.Parse(number, CultureInfo.InvariantCulture)),
             ];
-            if (
-                mesh.TryFind(
-                    new Vector3(numbers[0], numbers[1], numbers[2]),
-                    Reach,
-                    NavMesh.AnyIsland,
-                    out var from
-                )
-                && mesh.TryFind(
-                    new Vector3(numbers[3], numbers[4], numbers[5]),
-                    Reach,
-                    NavMesh.AnyIsland,
-                    out var to
-                )
-            )
+            if (Find(metres.AsSpan(0, 3), out var from) && Find(metres.AsSpan(3, 3), out var to))
                 pairs.Add((from, to));
         }
         return pairs;
+
+        bool Find(ReadOnlySpan<float> point, out Spot spot) =>
+            mesh.TryFind(new Vector3(point), 0.5f, NavMesh.AnyIsland, out spot);
     }
 
     private int SearchAll(List<(Spot From, Spot To)> pairs)

@@ -3,7 +3,7 @@ using Orvik.Desktop.Window;
 using Orvik.FrameTimes;
 
 // Times every frame of a few visits in a real window. A hitch shows only in the worst frame, which the averages
-// of the other benchmarks would hide.
+// of the other benchmarks would hide. No frame should take more than 8 ms over its visit's median.
 Visit[] visits =
 [
     new("staff yard", "demo", Place: new Vector3(0, 0, 54.5f), Fights: true),
@@ -19,7 +19,10 @@ try
     foreach (var visit in visits)
     {
         var (steps, draws) = visit.Time();
-        Console.WriteLine($"{visit.Name, -10}  draw {Summary(draws)}   step {Summary(steps)}");
+        double[] frames = [.. steps.Zip(draws, (step, draw) => step + draw)];
+        Console.WriteLine(
+            $"{visit.Name, -10}  draw {Summary(draws)}   step {Summary(steps)}   frame {Summary(frames)}"
+        );
     }
     return 0;
 }

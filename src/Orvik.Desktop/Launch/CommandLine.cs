@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.Globalization;
 
 namespace Orvik.Desktop.Launch;
@@ -26,11 +27,7 @@ internal sealed class CommandLine
 
     private CommandLine()
     {
-        scene = Add<string>(
-            "--scene",
-            "NAME",
-            "demo (the default), course, arena, armoury, scripting or sample."
-        );
+        scene = Add<string>("--scene", "NAME", "A scene of the content folder.");
         content = Add<string>("--content", "DIR", "Read the content from this folder.");
         touch = Add<bool>("--touch", null, "Let the mouse stand in for a finger.");
         headless = Add<bool>("--headless", null, "Play without a window. Needs --seconds.");
@@ -65,13 +62,15 @@ internal sealed class CommandLine
             throw new StartupException($"{error.Message} See 'orvik --help'.");
         if (result.Action is not null)
         {
+            if (result.Action is HelpAction)
+                scene.Description = GameContent.SceneHelp(ContentFolderForHelp(result));
             result.Invoke(new InvocationConfiguration { Output = output });
             return null;
         }
 
         var options = new RunOptions
         {
-            Scene = result.GetValue(scene) ?? "demo",
+            Scene = result.GetValue(scene) ?? GameContent.DefaultScene,
             ContentFolder = result.GetValue(content),
             MouseIsFinger = result.GetValue(touch),
             IsHeadless = result.GetValue(headless),
@@ -84,6 +83,10 @@ internal sealed class CommandLine
         };
         return Complaint(options) is { } complaint ? throw new StartupException(complaint) : options;
     }
+
+    // Help is given even when the arguments around it are wrong, as when --content comes twice.
+    private string? ContentFolderForHelp(ParseResult result) =>
+        result.GetResult(content)?.Tokens is [.., var last] ? last.Value : null;
 
     private static string? Complaint(RunOptions options) =>
         options switch

@@ -4,6 +4,7 @@ namespace Orvik.Engine.Animation;
 public sealed class BodyMask
 {
     private readonly BodyParts parts;
+    private readonly List<(Rig Rig, int[] Bones)> bonesByRig = [];
 
     private BodyMask(BodyParts parts) => this.parts = parts;
 
@@ -12,4 +13,16 @@ public sealed class BodyMask
         new(parts.Aggregate(BodyParts.None, (all, part) => all | part));
 
     public bool Includes(BodyParts part) => (parts & part) != 0;
+
+    /// <summary>The bones of a rig that laying a layer with this mask over another reads, worked out once a rig.</summary>
+    internal int[] BonesUsedOn(Rig rig)
+    {
+        foreach (var (known, bones) in bonesByRig)
+        {
+            if (known == rig)
+                return bones;
+        }
+        bonesByRig.Add((rig, PoseLayering.BonesUsedBy(rig, parts)));
+        return bonesByRig[^1].Bones;
+    }
 }

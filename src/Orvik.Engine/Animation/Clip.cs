@@ -66,6 +66,13 @@ public sealed class Clip : Asset
         into.Blend(before, after, share);
     }
 
+    /// <summary>Writes only some bones of the pose at a phase.</summary>
+    internal void SampleAtPhase(float phase, Pose into, int[] bones)
+    {
+        var (before, after, share) = Neighbours(Tracks.Frames, phase);
+        into.Blend(before, after, share, bones);
+    }
+
     internal RootMotion RootMotionOver(double fromPhase, double toPhase)
     {
         if (RootPath.Length == 0 || fromPhase == toPhase)

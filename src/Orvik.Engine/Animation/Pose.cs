@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvik.Engine.Animation;
 
 /// <summary>Every bone's rotation and position relative to its parent. A new pose is the rest pose.</summary>
@@ -68,9 +70,18 @@ public sealed class Pose
     public void Blend(Pose from, Pose to, float share)
     {
         for (int bone = 0; bone < Rotations.Length; bone++)
+            BlendBone(from, to, share, bone);
+    }
+
+    /// <summary>Blends only some bones; the others keep whatever they held.</summary>
+    internal void Blend(Pose from, Pose to, float share, int[] bones)
+    {
+        if (bones.Length == Rotations.Length)
+            Blend(from, to, share);
+        else
         {
-            Rotations[bone] = Mix(from.Rotations[bone], to.Rotations[bone], share);
-            Positions[bone] = Vector3.Lerp(from.Positions[bone], to.Positions[bone], share);
+            foreach (int bone in bones)
+                BlendBone(from, to, share, bone);
         }
     }
 
@@ -94,6 +105,13 @@ public sealed class Pose
         Vector4 end = to.AsVector4();
         float signedShare = Vector4.Dot(start, end) < 0 ? -share : share;
         return Vector4.Normalize(start * (1 - share) + end * signedShare).AsQuaternion();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void BlendBone(Pose from, Pose to, float share, int bone)
+    {
+        Rotations[bone] = Mix(from.Rotations[bone], to.Rotations[bone], share);
+        Positions[bone] = Vector3.Lerp(from.Positions[bone], to.Positions[bone], share);
     }
 
     private static Quaternion Flip(Quaternion turn) => new(turn.X, -turn.Y, -turn.Z, turn.W);

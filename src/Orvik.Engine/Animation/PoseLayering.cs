@@ -28,6 +28,20 @@ internal static class PoseLayering
         }
     }
 
+    /// <summary>
+    /// The bones of a layer's pose that laying it over another reads: those of its mask, the root, whose twist
+    /// an upper body keeps, and the mirror image of each, since a mirrored clip takes them from the other side.
+    /// The rest need not be sampled.
+    /// </summary>
+    public static int[] BonesUsedBy(Rig rig, BodyParts mask) =>
+        [
+            .. Enumerable
+                .Range(0, rig.Count)
+                .Where(bone =>
+                    ((mask | BodyParts.Root) & (rig.Parts[bone] | rig.Parts[rig.Opposites[bone]])) != 0
+                ),
+        ];
+
     /// <summary>Adds what sets the layer apart from a reference pose.</summary>
     public static void Add(Pose pose, Pose layer, Pose reference, BodyMask? mask, float weight)
     {

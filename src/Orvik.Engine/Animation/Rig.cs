@@ -25,6 +25,9 @@ public sealed class Rig : Asset, IValidated
     internal Vector3[] RestOffsets { get; private set; } = [];
     internal BodyParts[] Parts { get; private set; } = [];
 
+    /// <summary>Every bone's number, in order.</summary>
+    internal int[] AllBones { get; private set; } = [];
+
     /// <summary>The index of a human bone; -1 when the rig lacks it.</summary>
     public int this[HumanBone bone] => (uint)bone < humanBones.Length ? humanBones[(int)bone] : -1;
 
@@ -72,6 +75,7 @@ public sealed class Rig : Asset, IValidated
             Link(i);
 
         Opposites = [.. Bones.Select((bone, i) => indexByName.GetValueOrDefault(OppositeName(bone.Name), i))];
+        AllBones = [.. Enumerable.Range(0, Count)];
         humanBones = [.. Enum.GetNames<HumanBone>().Select(IndexOf)];
         IsHumanoid = !humanBones.Contains(-1);
     }

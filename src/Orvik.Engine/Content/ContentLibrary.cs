@@ -20,11 +20,14 @@ public sealed class ContentLibrary
     /// <param name="assemblies">Where content may find types, besides the engine itself.</param>
     public ContentLibrary(IContentSource source, params IEnumerable<Assembly> assemblies)
     {
+        Source = source;
         index = new AssetIndex(source);
         Types = new TypeCatalogue(assemblies);
         reader = new ValueReader(this);
         Planner = new ObjectPlanner(index, Types);
     }
+
+    public IContentSource Source { get; }
 
     public WorldSettings Settings => field ??= Load<WorldSettings>(SettingsPath);
 

@@ -10,6 +10,9 @@ public abstract class ListenerList
 {
     private readonly List<Listener> listeners = [];
 
+    /// <summary>Whether anything listens. Raising an event that nobody hears boxes no arguments.</summary>
+    private protected bool IsHeard => listeners.Count > 0;
+
     internal void Add(Listener listener) => listeners.Add(listener);
 
     private protected void Call(params ReadOnlySpan<object?> eventArguments)
@@ -35,15 +38,27 @@ public sealed class SceneEvent : ListenerList
 
 public sealed class SceneEvent<T> : ListenerList
 {
-    public void Raise(T argument) => Call([argument]);
+    public void Raise(T argument)
+    {
+        if (IsHeard)
+            Call([argument]);
+    }
 }
 
 public sealed class SceneEvent<T1, T2> : ListenerList
 {
-    public void Raise(T1 first, T2 second) => Call(first, second);
+    public void Raise(T1 first, T2 second)
+    {
+        if (IsHeard)
+            Call(first, second);
+    }
 }
 
 public sealed class SceneEvent<T1, T2, T3> : ListenerList
 {
-    public void Raise(T1 first, T2 second, T3 third) => Call(first, second, third);
+    public void Raise(T1 first, T2 second, T3 third)
+    {
+        if (IsHeard)
+            Call(first, second, third);
+    }
 }

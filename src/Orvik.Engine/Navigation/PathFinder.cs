@@ -9,6 +9,11 @@ internal sealed class PathFinder(NavMesh mesh, int cellCount)
     private const float Eagerness = 1.001f;
 
     private readonly Visit[] visits = new Visit[cellCount];
+
+    /// <summary>For each cell, the open cell to each side or <see cref="Cell.None"/>, kept apart for the search.</summary>
+    private readonly int[] openSides = OpenSides(mesh, cellCount);
+
+    private readonly (short X, short Z)[] columns = Columns(mesh, cellCount);
     private readonly PriorityQueue<int, float> open = new();
     private readonly List<Spot> trail = [];
     private readonly List<int> bends = [];
@@ -63,35 +68,35 @@ internal sealed class PathFinder(NavMesh mesh, int cellCount)
 
         search++;
         open.Clear();
-        Reach(start, Cell.None, 0, goal);
+        var (goalX, goalZ) = columns[goal];
+        Reach(start, Cell.None, 0, goalX, goalZ);
         while (open.TryDequeue(out int cell, out _))
         {
             if (cell == goal)
                 return true;
-            if (visits[cell].IsSettled)
+            ref var visit = ref visits[cell];
+            if (visit.IsSettled)
                 continue;
 
-            visits[cell].IsSettled = true;
-            float cost = visits[cell].Cost;
+            visit.IsSettled = true;
+            float cost = visit.Cost;
+            var sides = openSides.AsSpan(cell * 4, 4);
             for (int side = 0; side < 4; side++)
             {
-                int next = mesh.OpenBeside(cell, side);
+                int next = sides[side];
                 if (next == Cell.None)
                     continue;
-                Reach(next, cell, cost + 1, goal);
+                Reach(next, cell, cost + 1, goalX, goalZ);
 
                 int turn = (side + 1) % 4;
-                if (
-                    mesh.OpenBeside(cell, turn) != Cell.None
-                    && mesh.OpenBeside(next, turn) is var across and not Cell.None
-                )
-                    Reach(across, cell, cost + Diagonal, goal);
+                if (sides[turn] != Cell.None && openSides[next * 4 + turn] is var across and not Cell.None)
+                    Reach(across, cell, cost + Diagonal, goalX, goalZ);
             }
         }
         return false;
     }
 
-    private void Reach(int cell, int previous, float cost, int goal)
+    private void Reach(int cell, int previous, float cost, int goalX, int goalZ)
     {
         ref var visit = ref visits[cell];
         if (visit.Search == search && (visit.IsSettled || visit.Cost <= cost))
@@ -103,10 +108,29 @@ internal sealed class PathFinder(NavMesh mesh, int cellCount)
             Previous = previous,
             Cost = cost,
         };
-        int alongX = Math.Abs(mesh[cell].X - mesh[goal].X);
-        int alongZ = Math.Abs(mesh[cell].Z - mesh[goal].Z);
+        int alongX = Math.Abs(columns[cell].X - goalX);
+        int alongZ = Math.Abs(columns[cell].Z - goalZ);
         float least = Math.Max(alongX, alongZ) + (Diagonal - 1) * Math.Min(alongX, alongZ);
         open.Enqueue(cell, cost + least * Eagerness);
+    }
+
+    private static int[] OpenSides(NavMesh mesh, int cellCount)
+    {
+        var sides = new int[cellCount * 4];
+        for (int cell = 0; cell < cellCount; cell++)
+        {
+            for (int side = 0; side < 4; side++)
+                sides[cell * 4 + side] = mesh.OpenBeside(cell, side);
+        }
+        return sides;
+    }
+
+    private static (short X, short Z)[] Columns(NavMesh mesh, int cellCount)
+    {
+        var columns = new (short, short)[cellCount];
+        for (int cell = 0; cell < cellCount; cell++)
+            columns[cell] = (mesh[cell].X, mesh[cell].Z);
+        return columns;
     }
 
     // Keeps only the last point of the trail that has a view of the one kept before it. The trail runs

@@ -9,7 +9,7 @@ public readonly record struct TrailMark(Vector3 Base, Vector3 Tip, double Time);
 /// </summary>
 public sealed class Trail : Behaviour
 {
-    private readonly List<TrailMark> marks = new(32);
+    private readonly TrailMarks marks = new(32);
     private double laidUntil = double.NegativeInfinity;
 
     /// <summary>The inner end of the edge that sweeps the ribbon, in the object's space.</summary>
@@ -75,14 +75,14 @@ public sealed class Trail : Behaviour
         double now = World.Clock.Time;
         if (IsRunning)
             laidUntil = now + FollowThrough;
-        if (now <= laidUntil && (marks.Count == 0 || marks[^1].Time < now))
+        if (now <= laidUntil && (marks.Count == 0 || marks[marks.Count - 1].Time < now))
             marks.Add(
                 new TrailMark(Owner.Placement.PointToWorld(Base), Owner.Placement.PointToWorld(Tip), now)
             );
 
         // One faded mark is kept while the next still shows, so that the tail thins out and does not snap off.
         while (marks.Count > 0 && now - marks[Math.Min(1, marks.Count - 1)].Time > Seconds)
-            marks.RemoveAt(0);
+            marks.RemoveOldest();
     }
 
     // Catmull-Rom.

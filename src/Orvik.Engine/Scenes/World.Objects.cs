@@ -55,7 +55,14 @@ public sealed partial class World
         if (component.IsCreated)
             return;
 
-        Guard(component, static self => self.OnCreate());
+        Guard(
+            component,
+            static self =>
+            {
+                Companions.Fill(self);
+                self.OnCreate();
+            }
+        );
         component.IsCreated = true;
         (component as Behaviour)?.RefreshRunning();
     }

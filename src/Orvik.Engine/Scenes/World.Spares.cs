@@ -24,12 +24,17 @@ public sealed partial class World
         }
     }
 
+    /// <summary>The copies of a template that <see cref="Prepare"/> has built, to be read and not changed.</summary>
+    public IEnumerable<SceneObject> PreparedCopies(Template template) =>
+        prepared.GetValueOrDefault(template) ?? Enumerable.Empty<SceneObject>();
+
     private int SpareCount(object kind) => spares.TryGetValue(kind, out var kept) ? kept.Count : 0;
 
     /// <summary>
     /// Makes a copy of a template as <see cref="Spawn"/> does, for an effect that goes after so many scaled
     /// seconds. A copy whose time is up is switched off and kept out of the scene, and a later call for the
-    /// same template switches it on again in its new place, so that an effect shown again builds nothing.
+    /// same template switches it on again in its new place, so that an effect shown again builds nothing. So a
+    /// caller may move the copy and switch it on, but should change nothing else in it.
     /// </summary>
     public SceneObject SpawnForAWhile(
         Template template,

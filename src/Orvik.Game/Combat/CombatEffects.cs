@@ -1,11 +1,16 @@
 namespace Orvik_CombatSystem;
 
 /// <summary>Makes the fighter beside it heard and seen: strikes, hits taken, weapons drawn, and trails.</summary>
-[Needs(typeof(MeleeFighter))]
 public sealed class CombatEffects : Behaviour
 {
     private const float EffectSeconds = 1.5f;
 
+    /// <summary>Copies of each effect built ahead: more than a crowd's blows show at once.</summary>
+    private const int EffectsAhead = 6;
+
+    private readonly RoutinePool<TrailWatch> idleTrailWatches = new();
+
+    [Needs]
     private MeleeFighter meleeFighter = null!;
     private PlayerController? player;
 
@@ -21,51 +26,31 @@ public sealed class CombatEffects : Behaviour
         if (attacker.CurrAttack is not { } attack)
             yield break;
 
-        if (hitPoint.IsZero() && hittingTime >= 0)
+        if (WaitsForTheBlow(hitPoint, hittingTime))
         {
             yield return Wait.Seconds(hittingTime);
             hitPoint = meleeFighter.GetHitPoint(attacker, attack);
         }
-
-        player?.OnStartCameraShake?.Invoke(attack.CameraShakeAmount, attack.CameraShakeDuration);
-
-        if ((meleeFighter.IsBlocking ? attack.BlockedHitEffect : attack.HitEffect) is not { } template)
-            yield break;
-
-        var effect = World.SpawnForAWhile(template, hitPoint, Quaternion.Identity, EffectSeconds);
-        effect.IsActive = true;
+        ShowBlow(attack, hitPoint);
     }
 
-    public Routine EnableTrail(AttachedWeapon? handler)
-    {
-        if (handler?.trail is not { } trail)
-            yield break;
-
-        // The end of the impact window is a share of the clip, but it makes a fair number of seconds too.
-        float seconds = meleeFighter.CurrAttack?.ImpactEndTime ?? 0;
-        trail.IsActive = true;
-        for (float timer = 0; timer < seconds && meleeFighter.State == FighterState.Attacking; )
-        {
-            timer += DeltaTime;
-            yield return Wait.NextFrame;
-        }
-        trail.IsActive = false;
-    }
+    /// <summary>Shows the weapon's trail while the attack's impact window is open.</summary>
+    public Routine EnableTrail(AttachedWeapon? handler) =>
+        TrailWatch.Of(idleTrailWatches, meleeFighter, handler?.trail);
 
     protected override void OnCreate()
     {
-        meleeFighter = Owner.Require<MeleeFighter>();
         player = World.Find<PlayerController>();
     }
 
     protected override void OnFirstFrame()
     {
-        PrepareEffectsOf(meleeFighter.CurrentWeapon ?? meleeFighter.weapon);
+        PrepareEffectsOf(World, meleeFighter.CurrentWeapon ?? meleeFighter.weapon);
         meleeFighter.OnAttack += _ => PlaySfx(meleeFighter.CurrAttack?.StrikeSound);
         meleeFighter.OnGotHit += ShowHit;
         meleeFighter.OnWeaponEquipAction += (weapon, animated) =>
         {
-            PrepareEffectsOf(weapon);
+            PrepareEffectsOf(World, weapon);
             PlaySfx(animated ? weapon.WeaponEquipSound : null);
         };
         meleeFighter.OnWeaponUnEquipAction += (weapon, animated) =>
@@ -73,8 +58,8 @@ public sealed class CombatEffects : Behaviour
         meleeFighter.OnEnableHit += handler => Run(EnableTrail(handler));
     }
 
-    /// <summary>Has what the weapon's blows show built ahead, so that the first of them shows without a stall.</summary>
-    private void PrepareEffectsOf(WeaponData? weapon)
+    /// <summary>Has what a weapon's blows show built ahead, so that the first of them shows without a stall.</summary>
+    public static void PrepareEffectsOf(World world, WeaponData? weapon)
     {
         if (weapon is null)
             return;
@@ -86,18 +71,18 @@ public sealed class CombatEffects : Behaviour
         {
             foreach (var slot in attacks.SelectMany(container => container.AttackSlots))
             {
-                PrepareEffectsOf(slot.Attack);
-                PrepareEffectsOf(slot.ChargedAttack);
+                PrepareEffectsOf(world, slot.Attack);
+                PrepareEffectsOf(world, slot.ChargedAttack);
             }
         }
     }
 
-    private void PrepareEffectsOf(AttackData? attack)
+    private static void PrepareEffectsOf(World world, AttackData? attack)
     {
         if (attack?.HitEffect is { } hit)
-            World.Prepare(hit);
+            world.Prepare(hit, EffectsAhead);
         if (attack?.BlockedHitEffect is { } blocked)
-            World.Prepare(blocked);
+            world.Prepare(blocked, EffectsAhead);
     }
 
     private void ShowHit(MeleeFighter attacker, Vector3 hitPoint, float hittingTime, bool isBlockedHit)
@@ -114,6 +99,26 @@ public sealed class CombatEffects : Behaviour
             PlaySfx(attack.HitSound);
             PlaySfx(attack.ReactionSound);
         }
-        Run(PlayVfx(attacker, hitPoint, hittingTime));
+
+        // Most blows land where they are reported, and need no routine to wait for them.
+        if (WaitsForTheBlow(hitPoint, hittingTime))
+            Run(PlayVfx(attacker, hitPoint, hittingTime));
+        else if (!IsDestroyed && Owner.IsActiveInWorld)
+            ShowBlow(attack, hitPoint);
+    }
+
+    /// <summary>A synced reaction reports no point: its blow lands after the hitting time.</summary>
+    private static bool WaitsForTheBlow(Vector3 hitPoint, float hittingTime) =>
+        hitPoint.IsZero() && hittingTime >= 0;
+
+    private void ShowBlow(AttackData attack, Vector3 hitPoint)
+    {
+        player?.OnStartCameraShake?.Invoke(attack.CameraShakeAmount, attack.CameraShakeDuration);
+
+        if ((meleeFighter.IsBlocking ? attack.BlockedHitEffect : attack.HitEffect) is not { } template)
+            return;
+
+        var effect = World.SpawnForAWhile(template, hitPoint, Quaternion.Identity, EffectSeconds);
+        effect.IsActive = true;
     }
 }

@@ -1,15 +1,13 @@
 namespace Orvik_CombatSystem;
 
 /// <summary>Keys for trying weapons out: Tab and R draw one, T puts it away, P resets the fighter.</summary>
-[Needs(typeof(MeleeFighter))]
 public sealed class WeaponController : Behaviour
 {
     public WeaponData? weaponData;
     public WeaponData? weaponData1;
 
+    [Needs]
     private MeleeFighter meeleFighter = null!;
-
-    protected override void OnSwitchOn() => meeleFighter = Owner.Require<MeleeFighter>();
 
     protected override void OnFrame()
     {

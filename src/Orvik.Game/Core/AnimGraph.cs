@@ -4,7 +4,6 @@ namespace Orvik_ThirdPerson;
 /// Lays a fighter's actions over its animator's controller, which keeps running underneath. Operations come in
 /// pairs: the plain one runs on this component, the one ending in Async is a routine for the caller to run.
 /// </summary>
-[Needs(typeof(Animator))]
 public sealed partial class AnimGraph : Behaviour
 {
     /// <summary>Seconds.</summary>
@@ -19,7 +18,7 @@ public sealed partial class AnimGraph : Behaviour
     private ControllerNode? playableAnimator;
     private ActionChain chain = null!;
 
-    [Stored, Hint("Left out, it is the animator on this object.")]
+    [Stored, Needs, Hint("Left out, it is the animator on this object.")]
     private Animator animator = null!;
 
     /// <summary>The nodes that are playing. It returns to where it was whenever the actions are over.</summary>
@@ -27,7 +26,6 @@ public sealed partial class AnimGraph : Behaviour
 
     public void CreateGraph(OverrideController? runtimeAnimatorController = null)
     {
-        animator ??= Owner.Require<Animator>();
         SetupAnimationGraph();
         CreateDefaultMask();
 

@@ -55,10 +55,21 @@ public sealed class DoorController : Behaviour, ITriggerListener, IValidated
 
     protected override void OnFirstFrame() => PrepareContent();
 
-    // A room's content is built long before the player reaches its gate, so that filling the room does not stall.
+    // A room's content, its fighters' weapons and what their blows show are built long before the player reaches
+    // its gate, so that filling the room does not stall.
     private void PrepareContent()
     {
         if (spawnObject is not null)
             World.Prepare(spawnObject);
+        var fighters = spawnObject is null
+            ? []
+            : World.PreparedCopies(spawnObject).First().FindAllBelow<MeleeFighter>();
+        var weapons = fighters.Select(fighter => fighter.weapon).Append(weaponData).OfType<WeaponData>();
+        foreach (var armed in weapons.GroupBy(weapon => weapon))
+        {
+            if (armed.Key is { SpawnWeapon: true, WeaponModel: { } model })
+                World.Prepare(model, armed.Count());
+            CombatEffects.PrepareEffectsOf(World, armed.Key);
+        }
     }
 }

@@ -5,14 +5,18 @@ namespace Orvik_CombatSystem;
 /// the new weapon's stance and its way of holding it, as a drawn weapon has them, as soon as that cuts no action
 /// short.
 /// </summary>
-[Needs(typeof(MeleeFighter), typeof(Animator), typeof(AnimGraph))]
 public sealed class WeaponStance : Behaviour
 {
     /// <summary>Seconds, as for a weapon that is drawn.</summary>
     private const float HoldFadeInSeconds = 0.1f;
 
+    [Needs]
     private MeleeFighter fighter = null!;
+
+    [Needs]
     private Animator animator = null!;
+
+    [Needs]
     private AnimGraph animGraph = null!;
     private bool isFollowing;
 
@@ -21,9 +25,6 @@ public sealed class WeaponStance : Behaviour
 
     protected override void OnCreate()
     {
-        fighter = Owner.Require<MeleeFighter>();
-        animator = Owner.Require<Animator>();
-        animGraph = Owner.Require<AnimGraph>();
         fighter.OnWeaponEquipAction += (_, _) => Run(FollowWeapon());
     }
 

@@ -1,11 +1,11 @@
 namespace Orvik_CombatSystem;
 
 /// <summary>Gives an enemy another look while it is the player's target.</summary>
-[Needs(typeof(EnemyController))]
 public sealed class TargetEnemyHighlighter : Behaviour
 {
     public List<MeshData> meshesToHiglight = [];
 
+    [Needs]
     private EnemyController enemy = null!;
 
     public void HighlightMesh(bool higlight)
@@ -17,8 +17,6 @@ public sealed class TargetEnemyHighlighter : Behaviour
             entry.mesh.Materials = higlight ? entry.highlightedMaterials : entry.originalMaterials;
         }
     }
-
-    protected override void OnCreate() => enemy = Owner.Require<EnemyController>();
 
     protected override void OnFirstFrame()
     {

@@ -4,18 +4,6 @@ namespace Orvik_CombatSystem;
 /// An enemy's brain. It runs a state machine over the state components beside it whenever its fighter is free,
 /// and moves the enemy by root motion whenever the fighter acts.
 /// </summary>
-[Needs(
-    typeof(NavAgent),
-    typeof(CapsuleMover),
-    typeof(Animator),
-    typeof(MeleeFighter),
-    typeof(IdleState),
-    typeof(CombatMovementState),
-    typeof(AttackState),
-    typeof(RetreatAfterAttackState),
-    typeof(DeadState),
-    typeof(GettingHitState)
-)]
 [NeedsInScene(typeof(CombatSettings))]
 public sealed partial class EnemyController : Behaviour
 {
@@ -33,7 +21,26 @@ public sealed partial class EnemyController : Behaviour
     public Action? OnSelectedAsTarget,
         OnRemovedAsTarget;
 
-    private Dictionary<EnemyStates, State<EnemyController>> stateDict = [];
+    private Dictionary<EnemyStates, State<EnemyController>> stateDict = null!;
+
+    [Needs]
+    private IdleState idle = null!;
+
+    [Needs]
+    private CombatMovementState combatMovement = null!;
+
+    [Needs]
+    private AttackState attack = null!;
+
+    [Needs]
+    private RetreatAfterAttackState retreatAfterAttack = null!;
+
+    [Needs]
+    private DeadState dead = null!;
+
+    [Needs]
+    private GettingHitState gettingHit = null!;
+
     private float blockingTimer;
 
     /// <summary>What death switched off.</summary>
@@ -55,9 +62,17 @@ public sealed partial class EnemyController : Behaviour
     public float CombatMovementTimer { get; set; }
 
     public StateMachine<EnemyController> StateMachine { get; }
+
+    [field: Needs]
     public NavAgent NavAgent { get; private set; } = null!;
+
+    [field: Needs]
     public CapsuleMover CharacterController { get; private set; } = null!;
+
+    [field: Needs]
     public Animator Animator { get; private set; } = null!;
+
+    [field: Needs]
     public MeleeFighter Fighter { get; private set; } = null!;
     public VisionSensor? VisionSensor { get; set; }
 
@@ -78,18 +93,14 @@ public sealed partial class EnemyController : Behaviour
     // A room's enemies are spawned in the middle of a physics step, and may be asked before their first frame.
     protected override void OnCreate()
     {
-        NavAgent = Owner.Require<NavAgent>();
-        CharacterController = Owner.Require<CapsuleMover>();
-        Animator = Owner.Require<Animator>();
-        Fighter = Owner.Require<MeleeFighter>();
         stateDict = new()
         {
-            [EnemyStates.Idle] = Owner.Require<IdleState>(),
-            [EnemyStates.CombatMovement] = Owner.Require<CombatMovementState>(),
-            [EnemyStates.Attack] = Owner.Require<AttackState>(),
-            [EnemyStates.RetreatAfterAttack] = Owner.Require<RetreatAfterAttackState>(),
-            [EnemyStates.Dead] = Owner.Require<DeadState>(),
-            [EnemyStates.GettingHit] = Owner.Require<GettingHitState>(),
+            [EnemyStates.Idle] = idle,
+            [EnemyStates.CombatMovement] = combatMovement,
+            [EnemyStates.Attack] = attack,
+            [EnemyStates.RetreatAfterAttack] = retreatAfterAttack,
+            [EnemyStates.Dead] = dead,
+            [EnemyStates.GettingHit] = gettingHit,
         };
 
         Fighter.OnBeingAttacked += ConsiderBlocking;

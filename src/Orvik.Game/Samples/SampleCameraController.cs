@@ -26,6 +26,10 @@ public sealed class SampleCameraController : Behaviour
     /// <summary>The share of its distance that ducking must win for the camera.</summary>
     private const float DuckingGain = 0.05f;
 
+    /// <summary>Degrees that the view tilts down to look over what is close behind, and the share that must win.</summary>
+    private const float RiseDegrees = 40;
+    private const float RisingGain = 0.15f;
+
     // A locked view swings at this many degrees a second, and at this many more for each degree still to go.
     private const float LockTurnSpeed = 120;
     private const float LockTurnGain = 7;
@@ -67,6 +71,8 @@ public sealed class SampleCameraController : Behaviour
     private Vector3 _framingVelocity;
     private float _duck;
     private float _duckVelocity;
+    private float _rise;
+    private float _riseVelocity;
     private float _reach = 1;
     private float _reachVelocity;
 
@@ -145,10 +151,11 @@ public sealed class SampleCameraController : Behaviour
     private void PlaceLens()
     {
         _duck = Smoothing.Spring(_duck, ShouldDuck() ? 1 : 0, ref _duckVelocity, ReframeSeconds, DeltaTime);
-        var (pivot, rotation, boom) = ViewAt(_duck);
+        _rise = Smoothing.Spring(_rise, ShouldRise() ? 1 : 0, ref _riseVelocity, ReframeSeconds, DeltaTime);
+        var (pivot, rotation, boom) = ViewAt(_duck, _rise);
 
         // In at once, so that no wall is ever seen from inside, and out again gently.
-        float free = FreeShareAt(_duck);
+        float free = FreeShareAt(_duck, _rise);
         _reach = MathF.Min(
             free,
             Smoothing.Spring(_reach, free, ref _reachVelocity, ReframeSeconds, DeltaTime)
@@ -159,20 +166,29 @@ public sealed class SampleCameraController : Behaviour
     /// <summary>Under a low roof, and until it has followed the character out, it had better come down than close.</summary>
     private bool ShouldDuck() =>
         World.Physics.CastRay(_pivot, Directions.Up, LowRoofHeight, _collisionLayers, out _)
-        || FreeShareAt(1) > FreeShareAt(0) + DuckingGain;
+        || FreeShareAt(1, _rise) > FreeShareAt(0, _rise) + DuckingGain;
+
+    /// <summary>
+    /// With something low close behind, as after a drop, it had better look down over it than close. A view that the
+    /// player has tilted up toward the sky is theirs, ground behind and all.
+    /// </summary>
+    private bool ShouldRise() =>
+        _pitch >= 0 && _duck < 0.5f && FreeShareAt(_duck, 1) > FreeShareAt(_duck, 0) + RisingGain;
 
     /// <param name="duck">0 for the view that the player has chosen, 1 for a low and level one.</param>
-    private (Vector3 Pivot, Quaternion Rotation, Vector3 Boom) ViewAt(float duck)
+    /// <param name="rise">0 for the view that the player has chosen, 1 for one that looks down from higher up.</param>
+    private (Vector3 Pivot, Quaternion Rotation, Vector3 Boom) ViewAt(float duck, float rise)
     {
         float drop = MathF.Max(_pivot.Y - Character.Owner.Position.Y - DuckedHeight, 0);
-        var rotation = Rotations.FromEuler(_pitch - MathF.Max(_pitch, 0) * duck, _yaw);
+        float pitch = MathF.Min(_pitch + RiseDegrees * rise, MathF.Max(_pitch, _pitchLimits.Y));
+        var rotation = Rotations.FromEuler(pitch - MathF.Max(pitch, 0) * duck, _yaw);
         var boom = rotation.Rotate(new Vector3(_framing.X, 0, -_framing.Z));
         return (_pivot + Directions.Down * drop * duck, rotation, boom);
     }
 
-    private float FreeShareAt(float duck)
+    private float FreeShareAt(float duck, float rise)
     {
-        var (pivot, _, boom) = ViewAt(duck);
+        var (pivot, _, boom) = ViewAt(duck, rise);
         return World.Physics.CastSphere(pivot, Clearance, boom, boom.Length(), _collisionLayers, out var hit)
             ? hit.Distance / boom.Length()
             : 1;

@@ -6,7 +6,6 @@ namespace Drusk.StrideKit.Samples;
 /// Carries the sample character's steps, which are all made for level ground, onto slopes and stairs: each foot
 /// rises or sinks with the ground under it, and the body sinks as far as the lower one needs.
 /// </summary>
-[Needs(typeof(Animator))]
 public sealed class SampleFooting : Behaviour, IIkPassListener
 {
     /// <summary>Metres above and below the character within which a foot looks for ground.</summary>
@@ -23,6 +22,7 @@ public sealed class SampleFooting : Behaviour, IIkPassListener
     [Stored]
     private LayerMask _groundLayers = LayerMask.Default;
 
+    [Needs]
     private Animator _animator = null!;
     private Foothold _left = Foothold.Level;
     private Foothold _right = Foothold.Level;
@@ -38,8 +38,6 @@ public sealed class SampleFooting : Behaviour, IIkPassListener
         Plant(_animator.LeftFootGoal, _left);
         Plant(_animator.RightFootGoal, _right);
     }
-
-    protected override void OnCreate() => _animator = Owner.Require<Animator>();
 
     private Foothold Feel(FootGoal foot, Foothold before)
     {

@@ -3,7 +3,6 @@ using static Drusk.StrideKit.Samples.SamplePlayerAnimationController;
 namespace Drusk.StrideKit.Samples;
 
 /// <summary>Sounds the sample character's steps and landings, by the clips' own record of which foot is down.</summary>
-[Needs(typeof(Animator), typeof(SoundSource))]
 public sealed class SampleFootsteps : Behaviour
 {
     /// <summary>Metres a second at which a step is at its loudest.</summary>
@@ -27,14 +26,14 @@ public sealed class SampleFootsteps : Behaviour
     [Stored]
     private Sound? _landing;
 
+    [Needs]
     private Animator _animator = null!;
+
+    [Needs]
     private SoundSource _source = null!;
     private bool _isLeftDown = true;
     private bool _isRightDown = true;
     private bool _wasGrounded = true;
-
-    protected override void OnCreate() =>
-        (_animator, _source) = (Owner.Require<Animator>(), Owner.Require<SoundSource>());
 
     protected override void OnLateFrame()
     {

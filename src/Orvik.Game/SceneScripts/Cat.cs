@@ -1,5 +1,4 @@
 /// <summary>Shows off an animal's animations: each number key held sets some of its animator's switches.</summary>
-[Needs(typeof(Animator))]
 public sealed class Cat : Behaviour
 {
     private const float TurnSeconds = 0.9f;
@@ -30,9 +29,8 @@ public sealed class Cat : Behaviour
         (Key.Keypad6, "Died", ["Hited"]),
     ];
 
+    [Needs]
     private Animator cat = null!;
-
-    protected override void OnFirstFrame() => cat = Owner.Require<Animator>();
 
     protected override void OnFrame()
     {

@@ -1,5 +1,4 @@
 /// <summary>Keeps a bar on a screen canvas over an object in the world, and hides it while that is behind the camera.</summary>
-[Needs(typeof(CanvasRect))]
 public sealed class HealthBarFollow : Behaviour
 {
     public SceneObject? target;
@@ -12,6 +11,8 @@ public sealed class HealthBarFollow : Behaviour
     public CanvasSlider? healthSlider;
 
     private Camera? mainCamera;
+
+    [Needs]
     private CanvasRect rectTransform = null!;
 
     /// <summary>What was switched off to hide the bar. The object stays on, or it could never come back.</summary>
@@ -24,11 +25,7 @@ public sealed class HealthBarFollow : Behaviour
             healthSlider.Value = currentHealth / maxHealth;
     }
 
-    protected override void OnCreate()
-    {
-        mainCamera = World.MainCamera;
-        rectTransform = Owner.Require<CanvasRect>();
-    }
+    protected override void OnCreate() => mainCamera = World.MainCamera;
 
     protected override void OnLateFrame()
     {

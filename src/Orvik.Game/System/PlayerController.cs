@@ -5,7 +5,6 @@ namespace Orvik_ThirdPerson;
 /// enabled one in list order, and it carries what the rest of the game shares about the player.
 /// </summary>
 [ExecutionOrder(-20)]
-[Needs(typeof(ICharacter), typeof(Animator))]
 [NeedsInScene(typeof(Camera))]
 public sealed partial class PlayerController : Behaviour, IRootMotionListener
 {
@@ -28,7 +27,11 @@ public sealed partial class PlayerController : Behaviour, IRootMotionListener
     public Action<float, float>? OnLand;
 
     public SceneObject cameraGameObject { get; set; } = null!;
+
+    [field: Needs]
     public Animator animator { get; set; } = null!;
+
+    [field: Needs]
     public ICharacter player { get; set; } = null!;
 
     public bool IsInAir { get; set; }
@@ -67,9 +70,7 @@ public sealed partial class PlayerController : Behaviour, IRootMotionListener
 
     protected override void OnCreate()
     {
-        player = Owner.Require<ICharacter>();
         cameraGameObject = World.MainCamera!.Owner;
-        animator = player.Animator;
         foreach (var system in managedScripts)
             system?.HandleAwake();
     }

@@ -12,6 +12,7 @@ public sealed class HPBar : Behaviour, IValidated
     /// <summary>The share of the bar that shows.</summary>
     private float health;
     private Camera? cam;
+    private readonly RoutinePool<Drain> idleDrains = new();
 
     private float FighterHealth => meleeFighter.CurrentHealth / meleeFighter.MaxHealth;
 
@@ -41,23 +42,53 @@ public sealed class HPBar : Behaviour, IValidated
         Vector3 hitPoint,
         float hittingTime,
         bool isBlockedHit
-    ) => Run(LerpHealth());
+    ) => Run(idleDrains.Take().For(this));
 
-    /// <summary>Drains at one whole bar a second.</summary>
-    private Routine LerpHealth()
+    /// <summary>
+    /// Drains at one whole bar a second, down to the health that the fighter has when it starts. Several may
+    /// run at once.
+    /// </summary>
+    private sealed class Drain : ReusableRoutine<Drain>
     {
-        float target = FighterHealth;
-        while (health > target)
+        private HPBar bar = null!;
+        private float? target;
+        private bool isHiding;
+
+        public Drain For(HPBar owner)
         {
-            healthBarImg.Fill = health = Scalars.Approach(health, target, DeltaTime);
-            yield return Wait.NextFrame;
+            (bar, target, isHiding) = (owner, null, false);
+            return this;
         }
 
-        healthBarImg.Fill = health = target;
-        if (health > 0)
-            yield break;
+        public override bool MoveNext()
+        {
+            if (isHiding)
+            {
+                bar.Owner.IsActive = false;
+                return false;
+            }
 
-        yield return Wait.RealSeconds(HideAfterRealSeconds);
-        Owner.IsActive = false;
+            target ??= bar.FighterHealth;
+            if (bar.health > target)
+            {
+                bar.healthBarImg.Fill = bar.health = Scalars.Approach(
+                    bar.health,
+                    target.Value,
+                    bar.DeltaTime
+                );
+                Current = Wait.NextFrame;
+                return true;
+            }
+
+            bar.healthBarImg.Fill = bar.health = target.Value;
+            if (bar.health > 0)
+                return false;
+
+            isHiding = true;
+            Current = Wait.RealSeconds(HideAfterRealSeconds);
+            return true;
+        }
+
+        protected override void Forget() => bar = null!;
     }
 }

@@ -11,21 +11,10 @@ public class ClipBoundsTests
 
     private static readonly string[] Sides = ["Left", "Right"];
 
-    /// <summary>Bodies without hats or armour, as they are drawn, which every fall must lay on the floor.</summary>
-    private static readonly Mesh[] PlainBodies =
-    [
-        TestContent.Game.Load<Mesh>("figures/player"),
-        TestContent.Game.Load<Mesh>("figures/brawler"),
-    ];
+    /// <summary>Who plays the clips, as they are drawn: hats, armour and all.</summary>
+    private static readonly Mesh[] Fighters = Figures("player", "brawler", "swordsman", "warden");
 
-    /// <summary>What a lying body rests on, with the metres of flesh round each bone.</summary>
-    private static readonly (string Bone, float Radius)[] Trunk =
-    [
-        ("Hips", 0.12f),
-        ("Chest", 0.12f),
-        ("LeftUpperLeg", 0.07f),
-        ("RightUpperLeg", 0.07f),
-    ];
+    private static readonly Mesh[] Samples = Figures("traveller");
 
     public static TheoryData<string> HumanoidClips =>
         [
@@ -40,6 +29,7 @@ public class ClipBoundsTests
     {
         var clip = TestContent.Game.Load<Clip>(path);
         var shots = Shot.AllOf(clip);
+        var bodies = path.StartsWith("clips/sample/", StringComparison.Ordinal) ? Samples : Fighters;
 
         foreach (var shot in shots)
         {
@@ -49,14 +39,18 @@ public class ClipBoundsTests
                 AssertFolds(shot, side + "UpperLeg", side + "LowerLeg", -Directions.Forward);
                 AssertFolds(shot, side + "UpperArm", side + "LowerArm", Directions.Forward);
             }
-            Assert.True(
-                TrunkHeight(shot) > -FloorTolerance,
-                $"The trunk is in the floor at {shot.Time:F2} s."
-            );
+            foreach (var body in bodies)
+            {
+                float lowest = shot.Skin(body).Min(point => point.Y);
+                Assert.True(
+                    lowest > -FloorTolerance,
+                    $"{body.Name} is {-lowest:F3} m in the floor at {shot.Time:F2} s."
+                );
+            }
         }
 
         if (shots[^1].At("Head").Y < LyingHeadHeight)
-            AssertLiesOnTheFloor(shots[^1]);
+            AssertLiesOnTheFloor(shots[^1], bodies);
         if (clip.Loops)
         {
             AssertSeamless(shots);
@@ -64,19 +58,17 @@ public class ClipBoundsTests
         }
     }
 
-    private static void AssertLiesOnTheFloor(Shot shot)
+    private static void AssertLiesOnTheFloor(Shot shot, Mesh[] bodies)
     {
-        foreach (var body in PlainBodies)
+        foreach (var body in bodies)
         {
             float lowest = shot.Skin(body).Min(point => point.Y);
-            Assert.True(
-                MathF.Abs(lowest) <= FloorTolerance,
-                $"{body.Name} ends up lying with its lowest point {lowest:F3} m from the floor."
-            );
+            Assert.True(lowest < FloorTolerance, $"{body.Name} ends up lying {lowest:F3} m above the floor.");
         }
     }
 
-    private static float TrunkHeight(Shot shot) => Trunk.Min(part => shot.At(part.Bone).Y - part.Radius);
+    private static Mesh[] Figures(params string[] names) =>
+        [.. names.Select(name => TestContent.Game.Load<Mesh>("figures/" + name))];
 
     private static void AssertFootMeetsFloor(Shot shot, string side)
     {

@@ -82,6 +82,27 @@ public class HeldWeaponTests
         }
     }
 
+    [Fact]
+    public void ASwordHeldInOneHandBendsTheWristNoFurtherThanAWristGoes()
+    {
+        const float MostBend = 111;
+        const float TwoHandedMetres = 0.15f;
+
+        var overBent =
+            from path in TestContent.Game.Paths("clips/sword/")
+            from shot in Shot.AllOf(TestContent.Game.Load<Clip>(path))
+            let hilt = shot.At("RightGrip", Ends["sword"].Butt)
+            where Vector3.Distance(shot.At("LeftGrip"), hilt) > TwoHandedMetres
+            let bend = Angles.Between(
+                shot.Axis("RightLowerArm", Directions.Down),
+                shot.Axis("RightHand", Directions.Down)
+            )
+            where bend > MostBend
+            group bend by path into bends
+            select $"{bends.Key} bends {bends.Max():F0} degrees";
+        Assert.True(!overBent.Any(), string.Join('\n', overBent));
+    }
+
     private static IEnumerable<string> PartsStruck(Shot shot, string weapon)
     {
         var (butt, head) = (shot.At("RightGrip", Ends[weapon].Butt), shot.At("RightGrip", Ends[weapon].Head));

@@ -52,17 +52,7 @@ internal sealed class Shot
     {
         var matrices = new Matrix4x4[clip.Rig.Count];
         pose.WriteSkinMatrices(matrices);
-        var points = new Vector3[figure.Positions.Length];
-        for (int i = 0; i < points.Length; i++)
-        {
-            var (point, skin) = (figure.Positions[i], figure.Skin[i]);
-            points[i] =
-                Vector3.Transform(point, matrices[skin.First]) * skin.Weights.X
-                + Vector3.Transform(point, matrices[skin.Second]) * skin.Weights.Y
-                + Vector3.Transform(point, matrices[skin.Third]) * skin.Weights.Z
-                + Vector3.Transform(point, matrices[skin.Fourth]) * skin.Weights.W;
-        }
-        return points;
+        return Skinning.Posed(figure, matrices);
     }
 
     /// <summary>The furthest that any bone is from where it is in another shot.</summary>

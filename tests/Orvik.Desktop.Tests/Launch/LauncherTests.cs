@@ -120,6 +120,29 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void HelpAndAnUnknownSceneNameTheScenesOfTheContentFolderInUse()
+    {
+        WriteScene("""{ "name": "A" }""", "duel");
+        Write("scenes/yard.json", "{ broken");
+
+        Assert.Equal(ExitStatus.Clean, Run("--help"));
+        Assert.Contains("demo by default: demo, duel or yard.", output.ToString());
+        Assert.DoesNotContain("armoury", output.ToString());
+        AssertRefused(Run("--headless", "--seconds", "1", "--scene", "moon"), "Try: demo, duel, yard.");
+
+        output.GetStringBuilder().Clear();
+        Assert.Equal(ExitStatus.Clean, Launcher.Run(["--help"], output, log));
+        Assert.Contains(
+            "demo by default: arena, armoury, course, demo, sample or scripting.",
+            output.ToString()
+        );
+
+        output.GetStringBuilder().Clear();
+        Assert.Equal(ExitStatus.Clean, Launcher.Run(["--content", "lost", "--help"], output, log));
+        Assert.Contains("lost: there is no such folder", output.ToString());
+    }
+
+    [Fact]
     public void WithoutADisplayTheProgramSaysSoAndDoesNotCrash()
     {
         if (!OperatingSystem.IsLinux())
@@ -169,8 +192,8 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains(complaint, Assert.Single(log.ToString().Trim().Split('\n')));
     }
 
-    private void WriteScene(string sceneObject) =>
-        Write("scenes/demo.json", $$"""{ "type": "Scene", "objects": [{{"\n"}}{{sceneObject}}] }""");
+    private void WriteScene(string sceneObject, string name = "demo") =>
+        Write($"scenes/{name}.json", $$"""{ "type": "Scene", "objects": [{{"\n"}}{{sceneObject}}] }""");
 
     private string Write(string file, string text)
     {

@@ -136,4 +136,22 @@ public sealed class BlendTests : AnimationScene
         Near.Equal(new Vector3(0, 0, 1.5f), figure.Owner.Position);
         Assert.Equal(("Arm", "Wave"), (figure.LayerName(1), figure.CurrentState(1).Name));
     }
+
+    [Fact]
+    public void AMirroredStateOnAMaskedLayerMovesItsSideAsTheClipMovesTheOther()
+    {
+        var figure = Figure(
+            """
+            { "states": { "Run": "c#Run" } },
+            { "name": "Arm", "mask": ["RightArm"], "states": { "Off": {}, "Limp": { "clip": "c#Walk", "mirrorBy": "on" } } }
+            """
+        );
+        figure.Set("on", true);
+        figure.FadeTo("Limp", 0);
+        World.StepFor(0.5f);
+
+        Near.Equal(-Vector3.UnitX, figure.Bone(HumanBone.RightHand)!.LocalPosition);
+        Near.Equal(Vector3.UnitY, ArmMark(figure));
+        Near.Equal(Vector3.UnitY, BodyMark(figure));
+    }
 }

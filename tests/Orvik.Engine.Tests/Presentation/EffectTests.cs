@@ -62,6 +62,14 @@ public sealed class EffectTests
 
         world.StepFor(1);
         Assert.Empty(world.Roots);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            world.SpawnForAWhile(puff, Vector3.Zero, Quaternion.Identity, 0.5f);
+            world.StepFor(0.6f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
@@ -86,6 +94,15 @@ public sealed class EffectTests
             (next.Owner.Name, next.Owner.Position, next.Volume, next.PlayCount)
         );
         Assert.Same(bell, Assert.Single(world.Stage.SoundSources).Sound);
+
+        world.StepFor(0.3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            SoundSource.PlayOnce(world, knock, Vector3.Zero, 0.2f);
+            world.StepFor(0.3f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
@@ -137,6 +154,30 @@ public sealed class EffectTests
         scene.World.StepFor(0.5f);
 
         Assert.Equal(7, scene.World.Stage.Trails[0].Marks.Count);
+    }
+
+    [Fact]
+    public void ALongTrailKeepsItsMarksOldestFirstAsTheyComeAndGo()
+    {
+        using var scene = new SmallScene(
+            """{ "name": "Blade", "components": { "Trail": { "seconds": 1 } } }"""
+        );
+        var (world, blade) = (scene.World, scene["Blade"]);
+        var trail = world.Stage.Trails[0];
+
+        // Marks come and go for a while, and then more live at once than ever before.
+        for (int frame = 0; frame < 210; frame++)
+        {
+            blade.Position = new Vector3(frame, 0, 0);
+            world.Step(frame < 150 ? 1 / 20f : 1 / 120f);
+        }
+
+        Assert.InRange(trail.Marks.Count, 68, 72);
+        Assert.Equal(209, trail.Marks[^1].Tip.X);
+        Assert.All(
+            trail.Marks.Zip(trail.Marks.Skip(1)),
+            pair => Assert.True(pair.First.Time < pair.Second.Time)
+        );
     }
 
     [Fact]

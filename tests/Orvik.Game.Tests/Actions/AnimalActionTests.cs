@@ -14,11 +14,11 @@ public class AnimalActionTests
     {
         using var bench = Beast(Queries.Replace("LAYER", "0")).Stepped();
         var animator = bench.Self.Require<Animator>();
-        Assert.Equal((3, "Breathe", HashOf("Idle")), Answers(bench));
+        Assert.Equal((3, "Breathe", "Idle"), Answers(bench));
 
         animator.FadeTo("Swipe", 0.2f);
-        Assert.Equal((0.5f, "Claws", HashOf("Idle")), Answers(bench.Stepped(3)));
-        Assert.Equal((0.5f, "Claws", HashOf("Swipe")), Answers(bench.Stepped(15)));
+        Assert.Equal((0.5f, "Claws", "Idle"), Answers(bench.Stepped(3)));
+        Assert.Equal((0.5f, "Claws", "Swipe"), Answers(bench.Stepped(15)));
 
         animator.FadeTo("Idle", 0.2f);
         animator.Enabled = false;
@@ -117,9 +117,6 @@ public class AnimalActionTests
             { "type": "SetBeastActionStatus", "actionStatus": {{status}}, "actionTime": 2.5 },
             { "type": "Call", "listeners": [{ "target": ":Creature", "call": "ActivatePinned" }] }
             """;
-
-    private static string HashOf(string state) =>
-        FormattableString.Invariant($"{AnimatorKey.Of(state).Hash}");
 
     private static (float, string?, string?) Answers(ActionBench bench) =>
         (bench.Read<float>("number"), bench.Read<string>("text"), bench.Read<string>("text2"));

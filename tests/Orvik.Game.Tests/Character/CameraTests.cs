@@ -31,12 +31,18 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void AWallPullsTheCameraInWithinTheFrameOfAFlickAndLetsItOutSlowly()
+    public void AFlickIntoAWallTurnsAsFastAsTheCameraComesInAndTheCameraLetsItselfOutSlowly()
     {
         var wall = play.Block(new(-3, 0, -5), new(-1, 4, 5));
         play.FaceCamera(90);
-        play.Step();
-        Assert.Equal(1, Distance, 0.02f);
+        for (int frame = 0; frame < 4; frame++)
+        {
+            float before = Distance;
+            play.Step();
+            Assert.InRange(before - Distance, 0, 1.5f);
+            Assert.True(play.Camera.Position.X > -1, $"The camera is in the wall at {play.Camera.Position}.");
+        }
+        Near.Equal(new Vector3(90, 1, 0), new Vector3(Yaw, Distance, 0), 0.02f);
 
         wall.Destroy();
         play.Wait(0.1f);
@@ -45,10 +51,36 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(camera.defaultSettings.distance, Distance, 0.02f);
 
         camera.defaultSettings.minDistanceFromTarget = 0.2f;
-        play.Block(new(-3, 1.3f, -5), new(-0.1f, 1.6f, 5));
+        play.Block(new(-9, 1.3f, -5), new(-0.1f, 6, 5));
         play.Locomotion.PreventAllSystems = true;
         play.Step();
         Assert.Equal(camera.defaultSettings.minDistanceFromTarget, Distance, 0.01f);
+    }
+
+    [Fact]
+    public void APostThatPassesBetweenTheCameraAndThePlayerDoesNotYankTheCameraIn()
+    {
+        play.Place(new Vector3(-3, 0, 0));
+        play.Block(new(-0.2f, 0, -2.2f), new(0.2f, 3, -1.8f));
+        using var watch = new CameraWatch(play);
+        play.Hold(Key.D);
+        play.Until(() => play.Player.Position.X > 3);
+
+        Assert.InRange(watch.LargestStep, 0, 0.2f);
+        Assert.Equal(0, watch.FramesInsideAWall);
+    }
+
+    [Fact]
+    public void ACameraCrampedByACrateBehindRisesOverItWithoutTheMouse()
+    {
+        play.Block(new(-1, 0, -1.2f), new(1, 1.6f, -0.6f));
+        play.Wait(3);
+        Assert.InRange(
+            Distance,
+            camera.defaultSettings.distance - 0.05f,
+            camera.defaultSettings.distance + 0.05f
+        );
+        Assert.InRange(Pitch, 10, 60);
     }
 
     [Theory]

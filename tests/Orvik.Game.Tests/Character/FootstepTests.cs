@@ -121,6 +121,35 @@ public sealed class FootstepTests : IDisposable
     }
 
     [Fact]
+    public void StepsFromOneSurfaceToAnotherAndBackAllocateNothingOnceBothHaveBeenSeen()
+    {
+        var boards = play.Block(new Vector3(-1, -0.1f, -1), new Vector3(1, 0, 1));
+        boards.Add<MeshView>(view =>
+            view.Material = new Material
+            {
+                Texture = TestContent.Game.Load<Texture>("materials/textures#boards"),
+            }
+        );
+        var (foot, stone) = (play.Player.FindBelow<FootTrigger>()!, play.Find("Floor").Require<Collider>());
+        void StepAcross()
+        {
+            foot.OnContactBegin(boards.Require<Collider>());
+            foot.OnContactBegin(stone);
+            play.Step();
+        }
+        for (int i = 0; i < 10; i++)
+            StepAcross();
+        play.Wait(2.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+            StepAcross();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, Sounds.Count);
+    }
+
+    [Fact]
     public void AFootOnTheFarCornerOfATerrainReadsItsLastCell()
     {
         using var course = new Play("course");

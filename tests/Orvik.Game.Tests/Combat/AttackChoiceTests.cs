@@ -40,6 +40,27 @@ public class AttackChoiceTests
         Assert.Equal(expected, duel.Attacker.CurrAttack?.Name);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("heavy")]
+    [InlineData("unaware")]
+    [InlineData("lying")]
+    public void ChoosingAgainAndAgainAllocatesNothing(string situation)
+    {
+        using var duel = new Duel(Sparring.Weapon());
+        duel.Victim.Target = situation == "unaware" ? null : duel.Attacker;
+        if (situation == "lying")
+            duel.KnockVictimDown();
+        bool isHeavy = situation == "heavy";
+        Assert.True(duel.Attacker.ChooseAttacks(duel.Victim, 0, isHeavy, false, false));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            duel.Attacker.ChooseAttacks(duel.Victim, 0, isHeavy, false, false);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void APressWithNothingToPlayIsWarnedOf()
     {

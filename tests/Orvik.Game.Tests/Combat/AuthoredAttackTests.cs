@@ -121,7 +121,7 @@ public class AuthoredAttackTests
                 ),
             ];
 
-    private static IEnumerable<(AttackData Attack, AttackContainer Container)> MovesOf(WeaponData weapon) =>
+    internal static IEnumerable<(AttackData Attack, AttackContainer Container)> MovesOf(WeaponData weapon) =>
         from container in weapon.Attacks.Concat(weapon.HeavyAttacks).Concat(weapon.SpecialAttacks)
         from slot in container.AttackSlots
         from attack in new[] { slot.Attack, slot.ChargedAttack }.OfType<AttackData>()

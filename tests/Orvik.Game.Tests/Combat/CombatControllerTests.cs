@@ -220,7 +220,7 @@ public class CombatControllerTests
     }
 
     [Fact]
-    public void ThePlayerCannotWalkIntoACorpse()
+    public void ThePlayerStepsOverACorpseAndNeverIntoIt()
     {
         using var fight = new Skirmish();
         var enemy = fight.Spawn(0, 1.2f);
@@ -229,24 +229,32 @@ public class CombatControllerTests
         fight.Play.Until(() => enemy.Fighter.IsDead);
         fight.Play.Wait(3);
         var animator = enemy.Owner.Require<Animator>();
-        HumanBone[] trunk = [HumanBone.Hips, HumanBone.Chest, HumanBone.Head];
+        var body = Assert.Single(enemy.Owner.FindAllBelow<Collider>(), collider => collider.Enabled);
+        var chest = animator.Bone(HumanBone.Chest)!.Position;
+        var start = fight.Play.Player.Position;
 
-        var (nearest, highest) = (float.MaxValue, 0f);
+        // Over the trunk the feet are up on the body, never down inside it.
+        var (nearest, heightThere) = (float.MaxValue, 0f);
         fight.Play.Stepped += () =>
         {
             var feet = fight.Play.Player.Position;
-            nearest = MathF.Min(
-                nearest,
-                trunk.Min(bone => (animator.Bone(bone)!.Position - feet).Flat().Length())
-            );
-            highest = MathF.Max(highest, feet.Y);
+            float distance = (chest - feet).Flat().Length();
+            if (distance < nearest)
+                (nearest, heightThere) = (distance, feet.Y);
         };
-        fight.Play.FaceCamera(animator.Bone(HumanBone.Chest)!.Position);
+        fight.Play.FaceCamera(chest);
         fight.Play.Hold(Key.W);
         fight.Play.Wait(2.5f);
 
-        Assert.True(nearest > 0.3f, $"The player came within {nearest:F2} m of the lying body's trunk.");
-        Assert.True(highest < 0.05f, $"The player climbed {highest:F2} m onto the corpse.");
+        Assert.True(nearest < 0.15f, $"The player was held up {nearest:F2} m from the lying body's chest.");
+        Assert.True(
+            heightThere > body.Bounds.Max.Y - 0.05f,
+            $"The player's feet sank to {heightThere:F2} m in a body that lies {body.Bounds.Max.Y:F2} m high."
+        );
+        Assert.True(
+            Vector3.Distance(start, fight.Play.Player.Position) > Vector3.Distance(start, chest) + 0.5f,
+            "The body held the player back."
+        );
     }
 
     private sealed class OtherSystem : SystemBase;

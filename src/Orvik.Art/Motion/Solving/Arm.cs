@@ -13,6 +13,14 @@ internal sealed class Arm
     private const float MostShoulderReach = 22;
     private const float MostForearmTwist = 50;
 
+    /// <summary>
+    /// The furthest a hand that holds a weapon alone bends from its forearm; a blade asked to point further
+    /// points as far as the wrist allows. A hand that shares a shaft goes where the shaft takes it.
+    /// </summary>
+    private const float MostWristBend = 110;
+
+    private const float AnyBend = 180;
+
     /// <summary>Metres from the middle of a fist to its outside.</summary>
     private const float FistRadius = 0.09f;
 
@@ -74,7 +82,8 @@ internal sealed class Arm
         var blade = BladeOf(hand, torso);
         var stretch = target + blade * other.Shaft - torso.Chest.PointToWorld(following.Joint);
         target -= (stretch - stretch.NoLongerThan(length * ShaftReach)) * Scalars.Clamp01(other.OnShaft);
-        Solve(pose, hand, torso.Chest, target, blade, hand.Aim);
+        bool holdsAlone = other.OnShaft <= 0;
+        Solve(pose, hand, torso.Chest, target, blade, hand.Aim, holdsAlone ? MostWristBend : AnyBend);
     }
 
     public void SolveFollowing(Pose pose, Body body, in Torso torso, Arm leading)
@@ -85,7 +94,15 @@ internal sealed class Arm
         var onShaft = pose.ModelPosition(leading.grip) + shaft * hand.Shaft;
         var target = Vector3.Lerp(Target(body, hand, torso), onShaft, hold);
         var blade = hand.Aim > 0 ? Vector3.Lerp(BladeOf(hand, torso), shaft, hold) : shaft;
-        Solve(pose, hand, torso.Chest, target, blade, MathF.Max(hand.Aim, hold));
+        Solve(
+            pose,
+            hand,
+            torso.Chest,
+            target,
+            blade,
+            MathF.Max(hand.Aim, hold),
+            hold > 0 ? AnyBend : MostWristBend
+        );
     }
 
     private static Vector3 Target(Body body, in HandState hand, in Torso torso) =>
@@ -104,7 +121,8 @@ internal sealed class Arm
         in Placement chest,
         Vector3 target,
         Vector3 blade,
-        float aim
+        float aim,
+        float mostBend
     )
     {
         target.Y = MathF.Max(target.Y, FistRadius);
@@ -125,12 +143,28 @@ internal sealed class Arm
 
         var lie = HandRotation(hand, pose.ModelRotation(forearm), blade, Scalars.Clamp01(aim));
         Joints.Reach(pose, wrist, start, target - lie.Rotate(pose.Positions[grip]), elbow, Hinge);
+        lie = WithinReachOfTheWrist(lie, pose.ModelRotation(forearm), mostBend);
 
         // The forearm takes some of the twist, or the wrist would wring thin.
         float thumbAside = pose.ModelRotation(forearm).Unrotate(lie.Rotate(Directions.Forward)).X;
         pose.Rotations[forearm] *= Rotations.FromYaw(thumbAside * MostForearmTwist);
         pose.SetModelRotation(wrist, lie);
         pose.Rotations[fingers] = Rotations.About(Directions.Forward, -side.Sign() * FistCurl * hand.Curl);
+    }
+
+    private static Quaternion WithinReachOfTheWrist(Quaternion lie, Quaternion forearmLie, float mostBend)
+    {
+        var (along, pointing) = (forearmLie.Rotate(Directions.Down), lie.Rotate(Directions.Down));
+        float bend = Angles.Between(along, pointing);
+        if (bend <= mostBend)
+            return lie;
+
+        var eased = Quaternion.Slerp(
+            Quaternion.Identity,
+            Rotations.Arc(pointing, along),
+            1 - mostBend / bend
+        );
+        return Quaternion.Normalize(eased * lie);
     }
 
     /// <summary>The collarbone rises with a raised hand and swings forward with a reaching one.</summary>

@@ -13,7 +13,7 @@ internal static class Joints
 
     // Metres.
     private const float ReachSoftness = 0.012f;
-    private const float JointRadius = 0.085f;
+    private const float JointRadius = 0.12f;
 
     /// <summary>The larger of two values, with the corner rounded off over a width.</summary>
     public static float SoftMax(float a, float b, float width)

@@ -16,10 +16,10 @@ internal readonly record struct Torso(Placement Hips, Quaternion LedPelvis, Quat
     // rests on the floor rather than in it.
     private const float DeepestDrop = 0.3f;
     private const float DropSoftness = 0.012f;
-    private const float TrunkRadius = 0.175f;
-    private const float ShoulderRadius = 0.09f;
-    private const float ThighRadius = 0.14f;
-    private const float HeadRadius = 0.2f;
+    private const float TrunkRadius = 0.19f;
+    private const float ShoulderRadius = 0.115f;
+    private const float ThighRadius = 0.16f;
+    private const float HeadRadius = 0.25f;
 
     private static readonly Vector3 HeadCentre = new(0, 0.17f, 0.01f);
 

@@ -70,6 +70,7 @@ internal sealed class LayerPlayer
         if (Layer.Weight <= 0 || (first == playing.Count - 1 && playing[first].IsEmpty))
             return;
 
+        var bones = Layer.Mask?.BonesUsedOn(pose.Rig) ?? pose.Rig.AllBones;
         var mixed = evaluation.Borrow();
         var spare = evaluation.Borrow();
         for (int i = first; i < playing.Count; i++)
@@ -78,9 +79,9 @@ internal sealed class LayerPlayer
             if (playing[i].IsEmpty)
                 target.CopyFrom(Layer.Reference ?? pose);
             else
-                playing[i].Sample(target, evaluation);
+                playing[i].Sample(target, evaluation, bones);
             if (i > first)
-                mixed.Blend(mixed, spare, playing[i].Presence);
+                mixed.Blend(mixed, spare, playing[i].Presence, bones);
         }
 
         if (Layer.Reference is { } reference)

@@ -75,7 +75,8 @@ internal sealed class StatePlayer(int mostClips, AnimationController controller,
         return weight;
     }
 
-    public void Sample(Pose into, Evaluation evaluation)
+    /// <summary>Writes the bones that a layer uses; the others keep whatever they held.</summary>
+    public void Sample(Pose into, Evaluation evaluation, int[] bones)
     {
         var spare = evaluation.Borrow();
         float total = 0;
@@ -85,9 +86,10 @@ internal sealed class StatePlayer(int mostClips, AnimationController controller,
                 continue;
             bool isFirst = total == 0;
             total += weights[i];
-            clips[i].SampleAtPhase(clips[i].Wrap(ClipPhase(i, Phase, elapsed)), isFirst ? into : spare);
+            clips[i]
+                .SampleAtPhase(clips[i].Wrap(ClipPhase(i, Phase, elapsed)), isFirst ? into : spare, bones);
             if (!isFirst)
-                into.Blend(into, spare, weights[i] / total);
+                into.Blend(into, spare, weights[i] / total, bones);
         }
         evaluation.Return(spare);
         if (isMirrored)

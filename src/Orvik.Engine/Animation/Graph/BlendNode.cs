@@ -49,7 +49,10 @@ public sealed class BlendNode(PoseNode? source = null, PoseNode? overlay = null)
             return;
 
         var layer = evaluation.Borrow();
-        Overlay.Sample(layer, evaluation);
+        if (Overlay is ClipNode clip && Mask is not null)
+            clip.Sample(layer, Mask.BonesUsedOn(into.Rig));
+        else
+            Overlay.Sample(layer, evaluation);
         PoseLayering.Override(into, layer, Mask, Weight);
         evaluation.Return(layer);
     }

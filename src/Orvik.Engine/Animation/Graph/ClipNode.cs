@@ -17,4 +17,7 @@ public sealed class ClipNode : PoseNode
 
     internal override void Sample(Pose into, Evaluation evaluation) =>
         clip.SampleAtPhase(clip.Wrap(phase), into);
+
+    /// <summary>Writes only some bones; the others keep whatever they held.</summary>
+    internal void Sample(Pose into, int[] bones) => clip.SampleAtPhase(clip.Wrap(phase), into, bones);
 }

@@ -6,12 +6,12 @@ namespace Orvik.Engine.Kits.Creatures;
 /// An animal that does one ability of one mode at a time on its animator, and rests in between. One mode is
 /// pinned: its ability, status and time can be set one by one before it is played.
 /// </summary>
-[Needs(typeof(Animator))]
 public sealed class Creature : Behaviour, IValidated
 {
     private const float FadeSeconds = 0.2f;
     private const float InterruptionFadeSeconds = 0.06f;
 
+    [Needs]
     private Animator animator = null!;
     private float elapsed;
 
@@ -81,8 +81,6 @@ public sealed class Creature : Behaviour, IValidated
                 throw new ContentException($"the controller's first layer has no state '{state}'");
         }
     }
-
-    protected internal override void OnCreate() => animator = Owner.Require<Animator>();
 
     protected internal override void OnLateFrame()
     {

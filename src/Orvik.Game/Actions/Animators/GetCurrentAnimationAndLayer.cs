@@ -1,6 +1,4 @@
-using System.Globalization;
-
-/// <summary>Reads which state a layer of an animator is in, as the digits of its hashed name, and the layer's name.</summary>
+/// <summary>Reads which state a layer of an animator is in, by name, and the layer's name.</summary>
 public sealed class GetCurrentAnimationAndLayer : RepeatableAction
 {
     public OwnerDefault gameObject;
@@ -13,8 +11,6 @@ public sealed class GetCurrentAnimationAndLayer : RepeatableAction
 
     [Hint("Store the name of the layer.")]
     public Output<string> layerName;
-
-    private (AnimatorKey Key, string? Text) spelled;
 
     public override void Reset()
     {
@@ -32,14 +28,7 @@ public sealed class GetCurrentAnimationAndLayer : RepeatableAction
             return;
 
         var state = animator.CurrentState(layer);
-        animationName.Store(string.IsNullOrEmpty(state.Name) ? "None" : Spell(state.Key));
+        animationName.Store(string.IsNullOrEmpty(state.Name) ? "None" : state.Name);
         layerName.Store(animator.LayerName(layer));
-    }
-
-    private string Spell(AnimatorKey key)
-    {
-        if (spelled.Text is null || spelled.Key != key)
-            spelled = (key, key.Hash.ToString(CultureInfo.InvariantCulture));
-        return spelled.Text;
     }
 }

@@ -1,12 +1,13 @@
 namespace Orvik_ThirdPerson;
 
 /// <summary>The follow camera: it orbits the player, trails it softly and keeps out of the scenery.</summary>
-[Needs(typeof(Camera))]
 [NeedsInScene(typeof(LocomotionInputManager))]
 public sealed partial class CameraController : Behaviour, IValidated
 {
     /// <summary>Metres behind the target from which a scene's first frames sweep in.</summary>
     private const float OpeningSweep = 4;
+
+    private const float MostHeightLagMetres = 0.5f;
 
     [Hint("Target to follow")]
     public required SceneObject followTarget;
@@ -36,6 +37,7 @@ public sealed partial class CameraController : Behaviour, IValidated
     )]
     public float nearClipPlane = 0.1f;
 
+    [Needs]
     private Camera camera = null!;
     private LocomotionInputManager input = null!;
     private PlayerController playerController = null!;
@@ -61,7 +63,6 @@ public sealed partial class CameraController : Behaviour, IValidated
 
     protected override void OnCreate()
     {
-        camera = Owner.Require<Camera>();
         camera.NearPlane = nearClipPlane;
         input = World.Find<LocomotionInputManager>()!;
         playerController = followTarget.FindAbove<PlayerController>()!;
@@ -92,8 +93,6 @@ public sealed partial class CameraController : Behaviour, IValidated
     {
         ChooseSettings();
         var target = settings.followTarget.IsAlive() ? settings.followTarget : followTarget;
-        var orientation = settings.localRotationOffset.IsZero() ? Orbit() : OrientationLockedTo(target);
-
         currentFollowPos = Smoothing.Spring(
             currentFollowPos,
             target.Position,
@@ -101,14 +100,35 @@ public sealed partial class CameraController : Behaviour, IValidated
             settings.followSmoothTime,
             DeltaTime
         );
+        KeepUpWithAFall(target.Position);
         Shake();
-        var focus = Frame(orientation);
-        ChooseDistance(focus, orientation);
+        SmoothFraming();
+
+        bool isOrbiting = settings.localRotationOffset.IsZero();
+        var orientation = isOrbiting ? Orbit() : OrientationLockedTo(target);
+        if (isOrbiting && settings.enableCameraCollisions)
+            orientation = MakeRoom();
+        else
+            shownAngles = null;
+
+        var focus = FocusFor(orientation);
+        ChooseDistance(focus, orientation, target);
         Owner.Position = EyePosition(focus, orientation);
         Owner.Rotation = orientation;
 
         PlayRecoil();
         previousPos = target.Position;
+    }
+
+    /// <summary>
+    /// The follow trails the character softly, but in a long drop it would trail by metres and lose the character out
+    /// of the bottom of the picture, so up and down it keeps close.
+    /// </summary>
+    private void KeepUpWithAFall(Vector3 followed)
+    {
+        float lag = currentFollowPos.Y - followed.Y;
+        if (MathF.Abs(lag) > MostHeightLagMetres)
+            currentFollowPos.Y = followed.Y + MathF.CopySign(MostHeightLagMetres, lag);
     }
 
     private void Subscribe(PlayerController host)
@@ -121,8 +141,7 @@ public sealed partial class CameraController : Behaviour, IValidated
         host.CameraRecoil += CameraRecoil;
     }
 
-    /// <summary>The point to look at. The forward offset grows with the pitch, to show what lies ahead from above.</summary>
-    private Vector3 Frame(Quaternion orientation)
+    private void SmoothFraming()
     {
         targetFramingOffset = settings.framingOffset;
         currFramingOffset = Smoothing.Spring(
@@ -132,57 +151,21 @@ public sealed partial class CameraController : Behaviour, IValidated
             framingSmoothTime,
             DeltaTime
         );
-        return currentFollowPos
-            + Directions.Up * currFramingOffset.Y
-            + orientation.Rotate(Directions.Up).Flat() * currFramingOffset.Z;
     }
 
-    private void ChooseDistance(Vector3 focus, Quaternion orientation)
-    {
-        targetDistance = settings.distance;
-        float smoothTime = distanceSmoothTime;
-        if (settings.enableCameraCollisions)
-        {
-            if (NearestObstruction(focus, orientation) is { } obstruction)
-                (targetDistance, smoothTime) = (obstruction, distanceSmoothTimeWhenOcluded);
-            targetDistance = MathF.Max(targetDistance, settings.minDistanceFromTarget);
-        }
-        currDistance = Smoothing.Spring(
-            currDistance,
-            targetDistance,
-            ref distSmoothVel,
-            smoothTime,
-            DeltaTime
-        );
-    }
-
-    // The rays run side by side to where the camera is about to be. Aimed at where it was, or fanned out from the
-    // focus, they would let the frame in which it jumps in look through the wall. With the view off the shoulder they
-    // run aslant, so what they find is turned into a depth along the view.
-    private float? NearestObstruction(Vector3 focus, Quaternion orientation)
-    {
-        // After a change to nearer settings the camera is still further out than they say.
-        float reach = MathF.Max(settings.distance, currDistance);
-        var boom = orientation.Rotate(BoomPerMetre());
-        float slant = boom.Length();
-        float? nearest = null;
-        foreach (var point in nearPlanePoints)
-        {
-            var start = focus + orientation.Rotate(point with { Z = 0 });
-            if (World.Physics.CastRay(start, boom, (nearest ?? reach) * slant, collisionLayers, out var hit))
-                nearest = MathF.Min(hit.Distance / slant, settings.distance);
-        }
-        return nearest;
-    }
-
-    /// <summary>The way from the focus to the eye, for each metre of depth: the sideways offset shrinks with the depth.</summary>
-    private Vector3 BoomPerMetre() =>
-        new(settings.distance > 0 ? currFramingOffset.X / settings.distance : 0, 0, -1);
+    /// <summary>The point to look at. The forward offset grows with the pitch, to show what lies ahead from above.</summary>
+    private Vector3 FocusFor(Quaternion orientation) =>
+        currentFollowPos
+        + Directions.Up * currFramingOffset.Y
+        + orientation.Rotate(Directions.Up).Flat() * currFramingOffset.Z;
 
     // The sideways offset shrinks as a wall pulls the camera in, which keeps the character in the picture.
-    private Vector3 EyePosition(Vector3 focus, Quaternion orientation)
+    private Vector3 EyePosition(Vector3 focus, Quaternion orientation) =>
+        EyePosition(focus, orientation, currDistance);
+
+    private Vector3 EyePosition(Vector3 focus, Quaternion orientation, float depth)
     {
-        float share = settings.distance > 0 ? currDistance / settings.distance : 1;
-        return focus + orientation.Rotate(new Vector3(currFramingOffset.X * share, 0, -currDistance));
+        float share = settings.distance > 0 ? depth / settings.distance : 1;
+        return focus + orientation.Rotate(new Vector3(currFramingOffset.X * share, 0, -depth));
     }
 }

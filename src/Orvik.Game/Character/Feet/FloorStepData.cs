@@ -24,6 +24,19 @@ public sealed class FloorStepData
     )
     {
         tag = floorCollider.Owner.Tag;
+        Describe(footTransform, stepEffects, groundTransform, floorCollider, onlyTakeTag);
+    }
+
+    /// <summary>Describes another surface afresh, as a new description of it would.</summary>
+    internal void Describe(
+        SceneObject footTransform,
+        FootStepEffects stepEffects,
+        SceneObject groundTransform,
+        Collider floorCollider,
+        bool onlyTakeTag = false
+    )
+    {
+        (tag, materialName, textureName, terrain) = (floorCollider.Owner.Tag, null, null, null);
         if (onlyTakeTag)
             return;
 

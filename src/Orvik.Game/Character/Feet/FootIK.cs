@@ -4,7 +4,6 @@ namespace Orvik_ThirdPerson;
 /// Plants the feet on uneven ground while the character stands or walks slowly, and lowers the body toward the
 /// lower one. It does nothing until something sets <see cref="IkEnabled"/>.
 /// </summary>
-[Needs(typeof(Animator), typeof(PlayerController))]
 public sealed class FootIK : Behaviour, IIkPassListener
 {
     private const float ProbeRadius = 0.1f;
@@ -43,7 +42,10 @@ public sealed class FootIK : Behaviour, IIkPassListener
     [Stored]
     private LayerMask groundLayer = LayerMask.Default;
 
+    [Needs]
     private Animator animator = null!;
+
+    [Needs]
     private PlayerController playerController = null!;
     private float ikSmooth;
     private float offs;
@@ -65,8 +67,6 @@ public sealed class FootIK : Behaviour, IIkPassListener
 
     protected override void OnCreate()
     {
-        animator = Owner.Require<Animator>();
-        playerController = Owner.Require<PlayerController>();
         groundLayer = groundLayer.With(World.Settings.LayerNamed("Ledge"));
     }
 

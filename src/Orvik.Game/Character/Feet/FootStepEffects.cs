@@ -10,6 +10,9 @@ public sealed class FootStepEffects : Behaviour
     private const float SoundSeconds = 1.5f;
     private const float ParticleSeconds = 2;
 
+    /// <summary>Copies of each puff built ahead: more than a sprint leaves behind it at once.</summary>
+    private const int PuffsAhead = 8;
+
     private static readonly AnimatorKey LocomotionState = "Locomotion";
 
     public List<Sound> footStepSounds = [];
@@ -64,6 +67,13 @@ public sealed class FootStepEffects : Behaviour
         // Surfaces report their material in lower case.
         foreach (var entry in overrideStepEffects)
             entry.MaterialName = entry.MaterialName?.ToLowerInvariant();
+
+        foreach (
+            var puff in footStepParticles.Concat(
+                overrideStepEffects.SelectMany(entry => entry.footStepParticles)
+            )
+        )
+            World.Prepare(puff, PuffsAhead);
     }
 
     private OverrideStepEffects? OverrideFor(FloorStepData floor)

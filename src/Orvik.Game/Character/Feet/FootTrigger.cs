@@ -20,7 +20,10 @@ public sealed class FootTrigger : Behaviour, ITriggerListener
         {
             bool onlyTakeTag = footStepEffects.OverrideType == StepEffectsOverrideType.Tag;
             currCollider = other;
-            currFloorData = new FloorStepData(Owner, footStepEffects, other.Owner, other, onlyTakeTag);
+            if (currFloorData is null)
+                currFloorData = new FloorStepData(Owner, footStepEffects, other.Owner, other, onlyTakeTag);
+            else
+                currFloorData.Describe(Owner, footStepEffects, other.Owner, other, onlyTakeTag);
         }
         footStepEffects.OnFootLand(Owner, currFloorData);
     }

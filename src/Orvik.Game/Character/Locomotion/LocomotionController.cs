@@ -4,13 +4,6 @@ namespace Orvik_ThirdPerson;
 /// The system that walks, runs and sprints the player's character. It is also the character itself to the other
 /// systems, which take it and give it back through <see cref="ICharacter"/>.
 /// </summary>
-[Needs(
-    typeof(PlayerController),
-    typeof(Animator),
-    typeof(EnvironmentScanner),
-    typeof(CapsuleMover),
-    typeof(LocomotionInputManager)
-)]
 public sealed partial class LocomotionController : SystemBase, ICharacter, IDamagable, IRootMotionListener
 {
     /// <summary>Metres a second squared; heavier than the world's, so that jumps are crisp.</summary>
@@ -18,11 +11,22 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
 
     private const float HandOverSeconds = 0.15f;
 
+    [Needs]
     private PlayerController playerController = null!;
+
     private SceneObject cameraGameObject = null!;
+
+    [Needs]
     private CapsuleMover characterController = null!;
+
+    [Needs]
     private Animator animator = null!;
+    private readonly RoutinePool<ParameterFade> idleFades = new();
+
+    [Needs]
     private EnvironmentScanner environmentScanner = null!;
+
+    [Needs]
     private LocomotionInputManager inputManager = null!;
 
     public override SystemState State => SystemState.Locomotion;
@@ -31,7 +35,7 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
 
     public Animator Animator
     {
-        get => animator ?? Owner.Require<Animator>();
+        get => animator;
         set => animator = value;
     }
 
@@ -86,12 +90,7 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
 
     protected override void OnFirstFrame()
     {
-        playerController = Owner.Require<PlayerController>();
         cameraGameObject = playerController.cameraGameObject;
-        animator = Owner.Require<Animator>();
-        environmentScanner = Owner.Require<EnvironmentScanner>();
-        characterController = Owner.Require<CapsuleMover>();
-        inputManager = Owner.Require<LocomotionInputManager>();
         controllerDefaultHeight = characterController.Height;
         controllerDefaultYOffset = characterController.Centre.Y;
         groundLayer = groundLayer.With(World.Settings.LayerNamed("Ledge"));
@@ -109,7 +108,5 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
     private void TakeDamage(Vector3 dir, float damage) => Health = MathF.Max(Health - damage, 0);
 
     private void FadeOut(AnimatorKey parameter) =>
-        Run(
-            TweenVal(animator.ValueOf(parameter), 0, HandOverSeconds, value => animator.Set(parameter, value))
-        );
+        Run(ParameterFade.Of(idleFades, animator, parameter, HandOverSeconds));
 }

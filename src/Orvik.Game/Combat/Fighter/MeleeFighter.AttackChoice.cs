@@ -42,12 +42,24 @@ public sealed partial class MeleeFighter
             return;
 
         if (CurrentWeapon is null)
-            EquipWeapon(weapon, playSwitchingAnimation: true, onComplete: Strike);
+            DrawAndAttack(target, isHeavyAttack, isCounter, isCharged, isSpecialAttack);
         else
-            Strike();
-
-        void Strike() => HandleAttack(target, isHeavyAttack, isCounter, isCharged, isSpecialAttack);
+            HandleAttack(target, isHeavyAttack, isCounter, isCharged, isSpecialAttack);
     }
+
+    // Apart, so that only a press that must draw the weapon first makes a closure.
+    private void DrawAndAttack(
+        MeleeFighter? target,
+        bool isHeavyAttack,
+        bool isCounter,
+        bool isCharged,
+        bool isSpecialAttack
+    ) =>
+        EquipWeapon(
+            weapon,
+            playSwitchingAnimation: true,
+            onComplete: () => HandleAttack(target, isHeavyAttack, isCounter, isCharged, isSpecialAttack)
+        );
 
     /// <summary>Chooses, and then starts the attack or queues it as the next of the running combo.</summary>
     public void HandleAttack(

@@ -9,8 +9,11 @@ public sealed partial class MeleeFighter
     /// <summary>Hit reactions that have started and not finished; the last to finish ends the reeling.</summary>
     private int hitCount;
 
-    /// <summary>Metres round the line from a corpse's hips to its head, which others walk round.</summary>
-    private const float CorpseRadius = 0.22f;
+    /// <summary>
+    /// Metres round the line from a corpse's hips to its head. The body it makes stays under the 0.3 m that a
+    /// character steps up, so that bodies that fell round somebody never pen them in.
+    /// </summary>
+    private const float CorpseRadius = 0.14f;
 
     /// <summary>Counts the hit reactions that have played a clip.</summary>
     private int latestReaction;
@@ -115,7 +118,7 @@ public sealed partial class MeleeFighter
     }
 
     /// <summary>
-    /// Shapes the body's capsule round the trunk where it lies, so that a corpse stays something to step round
+    /// Shapes the body's capsule round the trunk where it lies, so that a corpse stays something to step over
     /// rather than into. The legs are left out, so that a body across a doorway still leaves a way past.
     /// </summary>
     public void KeepCorpseInTheWay()

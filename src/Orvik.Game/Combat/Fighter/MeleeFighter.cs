@@ -5,7 +5,6 @@ namespace Orvik_CombatSystem;
 /// combat system or an enemy's brain tells it what to do, and each action is a routine that enters its state,
 /// plays its clip and gives the state back unless another action has taken it meanwhile.
 /// </summary>
-[Needs(typeof(Animator), typeof(AnimGraph), typeof(CapsuleMover))]
 public sealed partial class MeleeFighter : Behaviour, IValidated
 {
     [Hint("Default weapon of the fighter")]
@@ -34,8 +33,13 @@ public sealed partial class MeleeFighter : Behaviour, IValidated
     [Hint("If true, fighter will only be able to roll in combat mode.")]
     public bool OnlyRollInCombatMode = true;
 
+    [Needs]
     private Animator animator = null!;
+
+    [Needs]
     private AnimGraph animGraph = null!;
+
+    [Needs]
     private CapsuleMover characterController = null!;
     private CapsuleCollider? capsuleCollider;
     private OverrideController defaultAnimatorController = null!;
@@ -114,9 +118,6 @@ public sealed partial class MeleeFighter : Behaviour, IValidated
 
     protected override void OnCreate()
     {
-        animator = Owner.Require<Animator>();
-        animGraph = Owner.Require<AnimGraph>();
-        characterController = Owner.Require<CapsuleMover>();
         defaultAnimatorController = new OverrideController { Over = animator.Controller! };
         capsuleCollider = Owner.Find<CapsuleCollider>();
         rigidbodies = Owner.FindAllBelow<RigidBody>();

@@ -4,14 +4,6 @@ namespace Orvik_CombatSystem;
 /// The player's combat system. It turns combat input into actions of the fighter, keeps the target, and holds the
 /// character for the length of each action and for as long as combat mode is on.
 /// </summary>
-[Needs(
-    typeof(PlayerController),
-    typeof(LocomotionController),
-    typeof(CapsuleMover),
-    typeof(MeleeFighter),
-    typeof(CombatInputManager),
-    typeof(AnimGraph)
-)]
 [NeedsInScene(typeof(CombatSettings))]
 public sealed partial class CombatController : SystemBase
 {
@@ -30,11 +22,22 @@ public sealed partial class CombatController : SystemBase
     )]
     public float directionScaleFactor = 0.1f;
 
+    [Needs]
     private PlayerController playerController = null!;
+
+    [Needs]
     private ICharacter player = null!;
+
+    [Needs]
     private LocomotionController locomotionController = null!;
+
+    [Needs]
     private CombatInputManager inputManager = null!;
+
+    [Needs]
     private CapsuleMover characterController = null!;
+
+    [Needs]
     private AnimGraph animGraph = null!;
     private Animator animator = null!;
 
@@ -45,6 +48,7 @@ public sealed partial class CombatController : SystemBase
 
     public override SystemState State => SystemState.Combat;
 
+    [field: Needs]
     public MeleeFighter meleeFighter { get; private set; } = null!;
     public TargetSelectionCriteria TargetSelectionCriteria => targetSelectionCriteria;
 
@@ -149,13 +153,6 @@ public sealed partial class CombatController : SystemBase
 
     protected override void OnCreate()
     {
-        playerController = Owner.Require<PlayerController>();
-        player = Owner.Require<ICharacter>();
-        characterController = Owner.Require<CapsuleMover>();
-        meleeFighter = Owner.Require<MeleeFighter>();
-        inputManager = Owner.Require<CombatInputManager>();
-        locomotionController = Owner.Require<LocomotionController>();
-        animGraph = Owner.Require<AnimGraph>();
         meleeFighter.IsPlayerForDebug = true;
         _moveSpeed = moveSpeed;
     }

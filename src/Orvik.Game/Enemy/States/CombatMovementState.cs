@@ -24,8 +24,8 @@ public sealed class CombatMovementState : State<EnemyController>
     /// Degrees either side of the camera, seen from the target, that waiting enemies keep clear; within the
     /// narrower angle they hurry out of it.
     /// </summary>
-    private const float ClearOfCameraDegrees = 40;
-    private const float InViewDegrees = 20;
+    private const float ClearOfCameraDegrees = 70;
+    private const float InViewDegrees = 35;
 
     /// <summary>Seconds.</summary>
     public Vector2 idleTimeRange = new(2, 5);
@@ -145,7 +145,9 @@ public sealed class CombatMovementState : State<EnemyController>
             else
                 StartIdle();
         }
-        enemy.NavAgent.Move(PlaceInRing(targetPosition) * enemy.CombatModeSpeed * DeltaTime);
+        var shift = PlaceInRing(targetPosition);
+        if (!shift.IsZero())
+            enemy.NavAgent.Move(shift * enemy.CombatModeSpeed * DeltaTime);
         enemy.Fighter.TurnToward(targetPosition - Owner.Position, rotateTowardsTargetSpeed);
     }
 
@@ -161,11 +163,15 @@ public sealed class CombatMovementState : State<EnemyController>
         if (distance < Vectors.Tiny)
             return Vector3.Zero;
 
+        // The enemy whom the player goes for stands up to the player, and is not to be chased round the yard.
+        var manager = EnemyManager.i;
+        bool isSteppingBack =
+            distance < enemy.Fighter.PreferredFightingRange - RingSlackMetres
+            && manager?.player?.TargetEnemy != enemy;
         var outward = offset / distance;
-        var shift =
-            distance < enemy.Fighter.PreferredFightingRange - RingSlackMetres ? outward : Vector3.Zero;
+        var shift = isSteppingBack ? outward : Vector3.Zero;
 
-        if (EnemyManager.i is { } manager)
+        if (manager is not null)
         {
             foreach (var other in manager.enemiesInRange)
             {

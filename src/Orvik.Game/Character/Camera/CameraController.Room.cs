@@ -1,0 +1,320 @@
+namespace Orvik_ThirdPerson;
+
+// Keeping out of the scenery. A wall close behind would put the camera against the player's head, so where the view
+// is cramped the camera swings aside or rises until it has room, and it eases back out once it has. It never moves
+// in or out by more than a step a frame, and never puts the picture inside a wall: a turn that would need more
+// waits for the camera to come in, and a prop that the player can be seen past does not pull it in at all.
+public sealed partial class CameraController
+{
+    /// <summary>The most the camera moves in or out along its line in one frame.</summary>
+    private const float MostStepMetres = 1;
+
+    private const float ComingInMetresPerSecond = 10;
+
+    /// <summary>Nearer than this to the head, the player fills the picture, so the camera looks for room.</summary>
+    private const float CrampedMetres = 1.9f;
+
+    /// <summary>After a look by hand the camera leaves the view as it was put for so long.</summary>
+    private const float HandsOffSeconds = 0.8f;
+
+    // How far around the camera looks for room, and how fast it goes there.
+    private const float ProbeSwingDegrees = 45;
+    private const float ProbeLiftDegrees = 20;
+    private const float SwingDegreesPerSecond = 110;
+    private const float LiftDegreesPerSecond = 60;
+    private const float SettleDegreesPerSecond = 15;
+    private const float MostLiftDegrees = 25;
+    private const float RisingStepDegrees = 5;
+    private const float MostRiseDegrees = 20;
+
+    /// <summary>Clearance from the head that a way around must gain over the view as it is, for the camera to take it.</summary>
+    private const float WorthSwingingMetres = 0.3f;
+
+    private const float WorthRisingMetres = 0.05f;
+
+    /// <summary>Metres above the followed point of the head that the camera keeps its distance from.</summary>
+    private const float HeadMetres = 1.6f;
+
+    /// <summary>Heights on the followed character that, seen from the camera, tell whether anything hides it.</summary>
+    private static readonly float[] SightHeights = [1.6f, 1.1f];
+
+    /// <summary>Degrees added to the pitch while a wall or a prop leaves no room lower down.</summary>
+    private float pitchLift;
+
+    /// <summary>The way the camera last swung for room: 1 to the right, -1 to the left, 0 when it had room.</summary>
+    private float swingSide;
+
+    private float secondsSinceLook = HandsOffSeconds;
+    private Vector2? shownAngles;
+
+    /// <summary>The pitch and yaw to show: the orbit with its lift, turned no faster than the camera can come in.</summary>
+    private Quaternion MakeRoom()
+    {
+        secondsSinceLook = input.CameraInput.IsZero() ? secondsSinceLook + DeltaTime : 0;
+        FindRoom(shownAngles ?? new Vector2(rotationX, rotationY));
+
+        var wanted = new Vector2(LiftedPitch, rotationY);
+        var shown = RiseOutOfTheWay(shownAngles is { } last ? WithinReach(last, wanted) : wanted);
+        shownAngles = shown;
+        return Rotations.FromEuler(shown.X, shown.Y);
+    }
+
+    /// <summary>
+    /// When the character drops past a ledge, the camera behind it would sink into the ledge and have to jump in
+    /// past its edge. It rises instead, to look down over the edge, for as long as rising can keep it out.
+    /// </summary>
+    private Vector2 RiseOutOfTheWay(Vector2 shown)
+    {
+        if (IsClearAt(shown, currDistance) || IsClearAt(shown, currDistance - MostStepMetres))
+            return shown;
+
+        for (float rise = RisingStepDegrees; rise <= MostRiseDegrees; rise += RisingStepDegrees)
+        {
+            var risen = shown + new Vector2(rise, 0);
+            if (risen.X > settings.maxVerticalAngle)
+                break;
+            if (IsClearAt(risen, currDistance))
+            {
+                pitchLift += rise;
+                return risen;
+            }
+        }
+        return shown;
+    }
+
+    private bool IsClearAt(Vector2 angles, float depth)
+    {
+        var orientation = Rotations.FromEuler(angles.X, angles.Y);
+        return IsClear(EyePosition(FocusFor(orientation), orientation, depth), orientation);
+    }
+
+    private float LiftedPitch =>
+        MathF.Min(rotationX + pitchLift, MathF.Max(settings.maxVerticalAngle, rotationX));
+
+    private void FindRoom(Vector2 shown)
+    {
+        float here = ClearanceAt(shown);
+        if (here >= Cramped)
+        {
+            swingSide = 0;
+            if (pitchLift > 0 && ClearanceAt(shown - new Vector2(ProbeLiftDegrees / 2, 0)) >= Cramped)
+                pitchLift = MathF.Max(0, pitchLift - SettleDegreesPerSecond * DeltaTime);
+            return;
+        }
+        if (secondsSinceLook < HandsOffSeconds)
+            return;
+
+        // Swinging turns what the keys mean. In a fight that is worth it, for a fight seen from the side reads where
+        // one seen from against a wall does not. On foot the view is where the player is going, which must not change
+        // under them; in the air, only while they do not steer.
+        bool maySwing =
+            playerController.CurrentSystemState != SystemState.Locomotion
+            || !locomotionController.IsGrounded && input.DirectionInput.IsZero();
+        float right = maySwing ? ClearanceToTheSide(shown, 1) : 0;
+        float left = maySwing ? ClearanceToTheSide(shown, -1) : 0;
+        var rise = new Vector2(ProbeLiftDegrees, 0);
+        float above =
+            pitchLift < MostLiftDegrees
+                ? MathF.Max(ClearanceAt(shown + rise), ClearanceAt(shown + rise * 2))
+                : 0;
+
+        // From the side a fight reads better than from above, where the eaves of the buildings hang.
+        float aside = MathF.Max(left, right);
+        if (aside > here + WorthSwingingMetres && aside >= above)
+            Swing(right, left);
+        else if (above > here + WorthRisingMetres)
+            pitchLift = MathF.Min(MostLiftDegrees, pitchLift + LiftDegreesPerSecond * DeltaTime);
+    }
+
+    private void Swing(float right, float left)
+    {
+        // Once under way it keeps to its side, so that it does not waver between two that are as good.
+        bool keepsSide =
+            swingSide != 0 && (swingSide > 0 ? right : left) >= MathF.Max(right, left) - WorthSwingingMetres;
+        swingSide =
+            keepsSide ? swingSide
+            : right >= left ? 1
+            : -1;
+        float swing = swingSide * SwingDegreesPerSecond * DeltaTime;
+        rotationY += swing;
+        yRot += swing;
+    }
+
+    /// <summary>How far from the character's head the camera would be with this pitch and yaw, as far out as there is room.</summary>
+    private float ClearanceAt(Vector2 angles)
+    {
+        angles.X = MathF.Min(angles.X, MathF.Max(settings.maxVerticalAngle, rotationX));
+        var orientation = Rotations.FromEuler(angles.X, angles.Y);
+        float depth = MathF.Min(RoomAt(angles), settings.distance);
+        var eye = EyePosition(FocusFor(orientation), orientation, depth);
+        return Vector3.Distance(eye, currentFollowPos + Directions.Up * HeadMetres);
+    }
+
+    /// <summary>The clearance a little way round to one side, or a quarter turn round where that is more, as along a wall.</summary>
+    private float ClearanceToTheSide(Vector2 shown, float side)
+    {
+        var swing = new Vector2(0, side * ProbeSwingDegrees);
+        return MathF.Max(ClearanceAt(shown + swing), ClearanceAt(shown + swing * 2));
+    }
+
+    private float Cramped => MathF.Min(CrampedMetres, settings.distance * 0.75f);
+
+    /// <summary>
+    /// Turns from the last view toward the wanted one as far as the camera can follow: a turn into a wall brings the
+    /// camera in by a step a frame, and finishes as it gets there.
+    /// </summary>
+    private Vector2 WithinReach(Vector2 last, Vector2 wanted)
+    {
+        const int Halvings = 5;
+
+        float nearest = currDistance - MostStepMetres;
+        var turn = new Vector2(wanted.X - last.X, Angles.Difference(last.Y, wanted.Y));
+        if (nearest <= settings.minDistanceFromTarget || RoomAt(wanted) >= nearest)
+            return wanted;
+
+        var (reachable, beyond) = (0f, 1f);
+        for (int i = 0; i < Halvings; i++)
+        {
+            float share = (reachable + beyond) / 2;
+            if (RoomAt(last + turn * share) >= nearest)
+                reachable = share;
+            else
+                beyond = share;
+        }
+        return last + turn * reachable;
+    }
+
+    /// <summary>How far back from the focus the camera could go with this pitch and yaw, up to its distance.</summary>
+    private float RoomAt(Vector2 angles)
+    {
+        var orientation = Rotations.FromEuler(angles.X, angles.Y);
+        var boom = orientation.Rotate(BoomPerMetre());
+        float reach = MathF.Max(settings.distance, currDistance);
+        return World.Physics.CastSphere(
+            FocusFor(orientation),
+            LensRadius,
+            boom,
+            reach * boom.Length(),
+            collisionLayers,
+            out var hit
+        )
+            ? hit.Distance / boom.Length()
+            : reach;
+    }
+
+    /// <summary>Half the diagonal of the near plane, with the padding.</summary>
+    private float LensRadius => nearPlanePoints.Length > 0 ? nearPlanePoints[0].AsVector2().Length() : 0;
+
+    private void ChooseDistance(Vector3 focus, Quaternion orientation, SceneObject target)
+    {
+        float smoothTime = distanceSmoothTime;
+        float? obstruction = settings.enableCameraCollisions ? NearestObstruction(focus, orientation) : null;
+        targetDistance = MathF.Min(settings.distance, obstruction ?? settings.distance);
+        if (settings.enableCameraCollisions)
+            targetDistance = MathF.Max(targetDistance, settings.minDistanceFromTarget);
+
+        if (obstruction is { } clear && clear < currDistance)
+        {
+            if (distanceSmoothTimeWhenOcluded <= 0)
+            {
+                distSmoothVel = 0;
+                currDistance = ComeIn(focus, orientation, target);
+                return;
+            }
+            smoothTime = distanceSmoothTimeWhenOcluded;
+        }
+
+        currDistance = Smoothing.Spring(
+            currDistance,
+            targetDistance,
+            ref distSmoothVel,
+            smoothTime,
+            DeltaTime
+        );
+        if (obstruction is { } room)
+            currDistance = MathF.Min(currDistance, MathF.Max(room, settings.minDistanceFromTarget));
+    }
+
+    /// <summary>
+    /// Out of a wall at once, by no more than it must. Otherwise a prop that the character can be seen past leaves the camera where it is, and
+    /// one that hides the character draws it in briskly, but never into the far side of the prop: where that is too
+    /// deep to pass in one step, the camera waits for room.
+    /// </summary>
+    private float ComeIn(Vector3 focus, Quaternion orientation, SceneObject target)
+    {
+        if (!IsClear(EyePosition(focus, orientation), orientation))
+            return NearestClearDepth(focus, orientation);
+        if (SeesPast(focus, orientation, target))
+            return currDistance;
+
+        float step = MathF.Min(ComingInMetresPerSecond * DeltaTime, MostStepMetres);
+        float nearer = MathF.Max(targetDistance, currDistance - step);
+        if (nearer > targetDistance && IsClear(EyePosition(focus, orientation, nearer), orientation))
+            return nearer;
+        return currDistance - targetDistance <= MostStepMetres ? targetDistance : currDistance;
+    }
+
+    /// <summary>The least way in that takes the picture out of the scenery, by a step at most, or else the obstruction.</summary>
+    private float NearestClearDepth(Vector3 focus, Quaternion orientation)
+    {
+        const int Tries = 5;
+
+        for (int i = 1; i <= Tries; i++)
+        {
+            float depth = currDistance - MostStepMetres * i * i / (Tries * Tries);
+            if (depth <= targetDistance)
+                break;
+            if (IsClear(EyePosition(focus, orientation, depth), orientation))
+                return depth;
+        }
+        return targetDistance;
+    }
+
+    /// <summary>Whether the camera, where it is, sees the character past what is in the way.</summary>
+    private bool SeesPast(Vector3 focus, Quaternion orientation, SceneObject target)
+    {
+        var eye = EyePosition(focus, orientation);
+        foreach (float height in SightHeights)
+        {
+            if (
+                !World.Physics.CastLine(eye, target.Position + Directions.Up * height, collisionLayers, out _)
+            )
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the near plane, without the padding of the rays, is out of the scenery.</summary>
+    private bool IsClear(Vector3 eye, Quaternion orientation)
+    {
+        const float Margin = 0.01f;
+
+        float depth = camera.NearPlane - Margin;
+        var middle = eye + orientation.Rotate(new Vector3(0, 0, Margin + depth / 2));
+        var half = new Vector3(nearPlanePoints[0].X - collisionPadding, nearPlanePoints[0].Y, depth / 2);
+        return !World.Physics.Overlaps(Convex.Box(middle, half, orientation), collisionLayers);
+    }
+
+    // The rays run side by side to where the camera is about to be. Aimed at where it was, or fanned out from the
+    // focus, they would let the frame in which it jumps in look through the wall. With the view off the shoulder they
+    // run aslant, so what they find is turned into a depth along the view.
+    private float? NearestObstruction(Vector3 focus, Quaternion orientation)
+    {
+        // After a change to nearer settings the camera is still further out than they say.
+        float reach = MathF.Max(settings.distance, currDistance);
+        var boom = orientation.Rotate(BoomPerMetre());
+        float slant = boom.Length();
+        float? nearest = null;
+        foreach (var point in nearPlanePoints)
+        {
+            var start = focus + orientation.Rotate(point with { Z = 0 });
+            if (World.Physics.CastRay(start, boom, (nearest ?? reach) * slant, collisionLayers, out var hit))
+                nearest = MathF.Min(hit.Distance / slant, settings.distance);
+        }
+        return nearest;
+    }
+
+    /// <summary>The way from the focus to the eye, for each metre of depth: the sideways offset shrinks with the depth.</summary>
+    private Vector3 BoomPerMetre() =>
+        new(settings.distance > 0 ? currFramingOffset.X / settings.distance : 0, 0, -1);
+}

@@ -1,0 +1,122 @@
+using Xunit.Abstractions;
+
+namespace Orvik.Game.Tests.Character;
+
+/// <summary>Whether the camera keeps a fight in sight where the scenery leaves it little room.</summary>
+public sealed class CameraRoomTests(ITestOutputHelper output)
+{
+    private const string WallScene = """
+        { "type": "Scene", "objects": [
+          { "name": "Floor", "position": [0, -0.5, 0], "components": { "BoxCollider": { "size": [40, 1, 40] }, "NavArea": { "size": [40, 6, 40] } } },
+          { "name": "Wall", "position": [0, 2, -0.9], "components": { "BoxCollider": { "size": [20, 4, 0.6] } } },
+          { "name": "Player", "template": "templates/player", "components": { "MeleeFighter": { "maxHealth": 5000 } } },
+          { "name": "Camera", "template": "templates/camera", "components": { "CameraController": { "followTarget": "Player" } } },
+          { "name": "Rules", "template": "templates/rules" },
+          { "name": "Brawler", "template": "templates/enemies#Brawler", "position": [0, 0, 2.2], "rotation": [0, 180, 0],
+            "components": { "MeleeFighter": { "maxHealth": 5000 } } }
+        ] }
+        """;
+
+    private static readonly ContentLibrary Content = TestContent.With(("scenes/wall", WallScene));
+
+    [Fact]
+    public void BackedAgainstAWallInAFightTheCameraFindsRoomAwayFromTheHead()
+    {
+        using var play = new Play("wall", content: Content);
+        var brawler = play.Find("Brawler");
+        play.Wait(1);
+        using var watch = new CameraWatch(play, brawler);
+        StandAndFight(play, new Vector3(0, 0, -0.6f), seconds: 30);
+
+        output.WriteLine(watch.ToString());
+        Assert.InRange(watch.CloseShare, 0, 0.1f);
+        Assert.InRange(watch.LongestCloseSeconds, 0, 2);
+    }
+
+    [Fact]
+    public void BackedAgainstTheShutGateOfTheFistsYardTheCameraFindsRoomAwayFromTheHead()
+    {
+        using var play = new Play("demo");
+        play.Tap(Key.Tab);
+        play.GoVia((-9, 3), (-10, 6), (-10, 12), (-10, 9.2f));
+        var brawler = play.World.Find<EnemyController>()!.Owner;
+        play.FaceCamera(brawler.Position);
+        play.Step();
+        using var watch = new CameraWatch(play, brawler);
+        StandAndFight(play, new Vector3(0, 0, 8.25f), seconds: 20);
+
+        output.WriteLine(watch.ToString());
+        Assert.InRange(watch.CloseShare, 0, 0.1f);
+        Assert.InRange(watch.LongestCloseSeconds, 0, 2);
+    }
+
+    [Theory]
+    [InlineData("arena", 0, 0, -3, 0)]
+    [InlineData("demo", -13, 0, 14, 0)]
+    [InlineData("demo", 24, 2.4f, 32, 90)]
+    [InlineData("demo", -0.5f, 0, 57, 0)]
+    public void TheFightsOfTheGameSeldomBringTheCameraToTheHead(
+        string scene,
+        float x,
+        float y,
+        float z,
+        float yaw
+    )
+    {
+        using var play = new Play(scene);
+        play.Place(new Vector3(x, y, z), yaw);
+        var champion = new Playthroughs.Champion(play);
+        using var watch = new CameraWatch(play);
+        champion.FightToTheEnd();
+
+        output.WriteLine(watch.ToString());
+        Assert.InRange(watch.CloseShare, 0, 0.02f);
+        Assert.InRange(watch.LongestCloseSeconds, 0, 1);
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(20)]
+    public void TheTowersDropKeepsThePlayerInThePictureAndTheCameraOffTheHead(int fps)
+    {
+        using var play = new Play("course", fps);
+        play.Place(new Vector3(10, 12, 46), yaw: -90);
+        using var watch = new CameraWatch(play);
+        play.Hold(Key.W, Key.E);
+        play.Until(() => play.AnimatorState == "Landing", within: 4);
+        play.Release(Key.W, Key.E);
+        play.Wait(3);
+
+        output.WriteLine(watch.ToString());
+        Assert.Equal(0, watch.FramesWithSomebodyOutOfSight);
+        Assert.InRange(watch.LeastDistance, CameraWatch.CloseMetres, float.PositiveInfinity);
+    }
+
+    /// <summary>Keeps its back to a wall, strikes, and answers wind-ups, without touching the mouse.</summary>
+    private static void StandAndFight(Play play, Vector3 wall, float seconds)
+    {
+        const float BackToTheWallMetres = 0.7f;
+
+        var fighter = play.Player.Require<MeleeFighter>();
+        double end = play.World.Clock.RealTime + seconds;
+        while (play.World.Clock.RealTime < end && !fighter.IsDead)
+        {
+            var toWall = (wall with { X = play.Player.Position.X }) - play.Player.Position;
+            play.Feed.LeftStick =
+                toWall.Length() > BackToTheWallMetres ? StickToward(play, toWall) : Vector2.Zero;
+            if (fighter.CurrAttacker is { AttackState: AttackStates.Windup, IsCounterable: true })
+                play.Tap(Key.Q);
+            else if (toWall.Length() < BackToTheWallMetres + 0.3f)
+                play.Tap(Key.MouseLeft);
+            play.Wait(0.25f);
+        }
+        play.Feed.LeftStick = Vector2.Zero;
+    }
+
+    private static Vector2 StickToward(Play play, Vector3 direction)
+    {
+        float cameraYaw = play.Camera.Rotation.ToEuler().Y;
+        var stick = Rotations.FromYaw(-cameraYaw).Rotate(direction.Flat().Direction());
+        return new Vector2(stick.X, stick.Z);
+    }
+}

@@ -51,6 +51,30 @@ public sealed class MovementTests : IDisposable
         Assert.Equal(2, play.Speed, 2);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWalkChosenWhileTheCharacterIsHeldIsStillChosenAfterwards(bool inAJump)
+    {
+        play.Locomotion.verticalJump = true;
+        if (inAJump)
+        {
+            play.Tap(Key.Space);
+            play.Until(() => play.Host.IsInAir, within: 1);
+        }
+        else
+        {
+            play.Tap(Key.W, 1.5f);
+            play.Until(() => play.AnimatorState == "Run To Stop", within: 0.2f);
+        }
+        play.Tap(Key.Tab);
+        play.Wait(2);
+
+        play.Hold(Key.W);
+        play.Wait(2);
+        Assert.Equal(2, play.Speed, 2);
+    }
+
     [Fact]
     public void ChangedSpeedsHoldUntilTheyAreReset()
     {

@@ -78,6 +78,10 @@ public sealed partial class LocomotionController
         moveDir = desiredMoveDir = playerController.CameraPlanarRotation.Rotate(moveInput).NoLongerThan(1);
     }
 
+    // The choice of gait is taken whenever it is made, also in the air or while something holds the character, and
+    // goes for the next time that it runs.
+    private void ChooseGait() => setDefaultStateToRunning ^= inputManager.ToggleRun;
+
     // Only one direction key gives exactly 1, so a diagonal never breaks into a sprint by itself; nor does a walk.
     private void AdvanceSprintTimer() =>
         sprintModeTimer = setDefaultStateToRunning && moveAmount == 1 ? sprintModeTimer + DeltaTime : 0;
@@ -85,7 +89,6 @@ public sealed partial class LocomotionController
     private void ChooseVelocity()
     {
         ySpeed = GroundedYSpeed;
-        setDefaultStateToRunning ^= inputManager.ToggleRun;
         moveSpeed = GaitSpeed();
         if (IsCrouching)
             moveSpeed *= BalanceSpeedShare;

@@ -99,6 +99,7 @@ public sealed partial class LocomotionController : SystemBase, ICharacter, IDama
     protected override void OnFrame()
     {
         GetInput();
+        ChooseGait();
         AdvanceSprintTimer();
     }
 

@@ -16,13 +16,9 @@ internal static unsafe partial class DisplayLoss
     /// <summary>Where the error's code lies in the library's error record on a 64-bit system.</summary>
     private const int ErrorCodeOffset = 32;
 
-    private static volatile bool isWindowGone;
     private static Func<int> exitStatus = () => 0;
 
-    /// <summary>Whether the window has been destroyed from outside.</summary>
-    public static bool IsWindowGone => isWindowGone;
-
-    /// <param name="statusOnLoss">The exit status if the connection is lost, which leaves no way back into the game.</param>
+    /// <param name="statusOnLoss">The exit status when the window or the connection is lost.</param>
     public static void Watch(Func<int> statusOnLoss)
     {
         if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
@@ -36,9 +32,10 @@ internal static unsafe partial class DisplayLoss
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnError(nint display, nint error)
     {
-        // Anything else is the driver's business, and no reason to end the game.
+        // Anything else is the driver's business, and no reason to end the game. A window that is gone ends it at
+        // once: drawing into it, or closing it, can bring the driver down.
         if (((byte*)error)[ErrorCodeOffset] is BadWindow or BadDrawable)
-            isWindowGone = true;
+            Environment.Exit(exitStatus());
         return 0;
     }
 

@@ -39,7 +39,7 @@ internal static class WindowLoop
             run.World.Stage.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             run.Step(options.IsTimed ? options.TimedFrameSeconds : elapsed);
             speakers.Play(run.World);
-            isLast = run.IsOver || Raylib.WindowShouldClose() || DisplayLoss.IsWindowGone;
+            isLast = run.IsOver || Raylib.WindowShouldClose();
 
             Raylib.BeginDrawing();
             renderer.Draw(run.World);

@@ -1,29 +1,33 @@
+using Orvik.Engine.Presentation;
+
 namespace Orvik.Game.Tests.Character;
 
 /// <summary>
 /// Watches the follow camera through a stretch of play, as the player sees it: how near the head it comes and for
 /// how long, how far it moves in or out in one frame, whether the player is in the picture and whether the near
-/// plane ever reaches into the scenery.
+/// plane ever reaches into the scenery. A reload starts the watch on the new scene without counting the cut.
 /// </summary>
-internal sealed class CameraWatch : IDisposable
+internal sealed partial class CameraWatch
 {
     /// <summary>Nearer than this, the player's own head fills the picture.</summary>
     public const float CloseMetres = 1;
 
-    private readonly Play play;
-    private readonly LayerMask walls;
+    private readonly World world;
     private readonly List<SceneObject> subjects;
     private double closeSince = double.NaN;
     private float? lastDistance;
+    private int sceneNumber;
 
-    /// <param name="subjects">Who must stay in the picture: the player, and whoever else is named.</param>
-    public CameraWatch(Play play, params SceneObject[] subjects)
+    /// <param name="subjects">Who must stay in the picture besides the player.</param>
+    public CameraWatch(World world, params SceneObject[] subjects)
     {
-        this.play = play;
-        this.subjects = [play.Player, .. subjects];
-        walls = play.Camera.Require<CameraController>().collisionLayers;
-        play.Stepped += Look;
+        this.world = world;
+        this.subjects = [.. subjects];
+        sceneNumber = world.Stage.SceneNumber;
     }
+
+    /// <summary>The frames in which nearness to the head counts, such as those of a fight; all of them by default.</summary>
+    public Func<bool> Counts { get; init; } = () => true;
 
     public int Frames { get; private set; }
     public int CloseFrames { get; private set; }
@@ -39,25 +43,43 @@ internal sealed class CameraWatch : IDisposable
 
     public float CloseShare => Frames == 0 ? 0 : CloseFrames / (float)Frames;
 
-    public void Dispose() => play.Stepped -= Look;
+    private SceneObject? Player => world.Find<PlayerController>()?.Owner;
 
     public override string ToString() =>
         $"{Frames} frames: within {CloseMetres} m of the head in {CloseShare:P1}, for {LongestCloseSeconds:F2} s at most, "
-        + $"{LeastDistance:F2} m at least; steps of up to {LargestStep:F2} m; somebody out of sight in "
-        + $"{FramesWithSomebodyOutOfSight}, the player's head in {FramesWithoutThePlayersHead}, the near plane in a "
-        + $"wall in {FramesInsideAWall}";
+        + $"{LeastDistance:F2} m at least; steps of up to {LargestStep:F2} m; somebody out "
+        + $"of sight in {FramesWithSomebodyOutOfSight}, the player's head in "
+        + $"{FramesWithoutThePlayersHead}, the near plane in a wall in {FramesInsideAWall}";
 
-    private void Look()
+    /// <summary>Looks at the frame just played.</summary>
+    public void Look()
     {
-        var lens = play.World.MainCamera!;
-        double now = play.World.Clock.RealTime;
-        float distance = Vector3.Distance(lens.Owner.Position, HeadOf(play.Player));
-        Frames++;
-        LeastDistance = MathF.Min(LeastDistance, distance);
+        if (world.MainCamera is not { } lens || Player is not { } player)
+            return;
+        if (world.Stage.SceneNumber != sceneNumber)
+        {
+            sceneNumber = world.Stage.SceneNumber;
+            (lastDistance, closeSince) = (null, double.NaN);
+            subjects.Clear();
+        }
+
+        float distance = Vector3.Distance(lens.Owner.Position, HeadOf(player));
         if (lastDistance is { } last)
             LargestStep = MathF.Max(LargestStep, MathF.Abs(distance - last));
         lastDistance = distance;
+        if (IsNearPlaneInAWall(lens))
+            FramesInsideAWall++;
+        if (!IsInPicture(lens, HeadOf(player)))
+            FramesWithoutThePlayersHead++;
+        if (!Counts())
+        {
+            closeSince = double.NaN;
+            return;
+        }
 
+        double now = world.Clock.RealTime;
+        Frames++;
+        LeastDistance = MathF.Min(LeastDistance, distance);
         if (distance < CloseMetres)
         {
             CloseFrames++;
@@ -68,12 +90,11 @@ internal sealed class CameraWatch : IDisposable
         else
             closeSince = double.NaN;
 
-        if (subjects.Exists(subject => subject.IsAlive() && !IsInSight(lens, subject)))
+        if (
+            !IsInSight(lens, player)
+            || subjects.Exists(subject => subject.IsAlive() && !IsInSight(lens, subject))
+        )
             FramesWithSomebodyOutOfSight++;
-        if (!IsInPicture(lens, HeadOf(play.Player)))
-            FramesWithoutThePlayersHead++;
-        if (IsNearPlaneInAWall(lens))
-            FramesInsideAWall++;
     }
 
     private static Vector3 HeadOf(SceneObject character) =>
@@ -87,7 +108,7 @@ internal sealed class CameraWatch : IDisposable
     private bool IsInPicture(Camera lens, Vector3 point)
     {
         var screen = lens.WorldToScreen(point);
-        var size = play.World.Stage.ScreenSize;
+        var size = world.Stage.ScreenSize;
         return screen.Z > lens.NearPlane
             && screen.X is >= 0
             && screen.X <= size.X
@@ -97,8 +118,9 @@ internal sealed class CameraWatch : IDisposable
 
     private bool IsNearPlaneInAWall(Camera lens)
     {
+        var walls = lens.Owner.Require<CameraController>().collisionLayers;
         var half = new Vector3(lens.HalfExtent * lens.NearPlane, 0.001f);
         var centre = lens.Owner.Placement.PointToWorld(new Vector3(0, 0, lens.NearPlane));
-        return play.World.Physics.Overlaps(Convex.Box(centre, half, lens.Owner.Rotation), walls);
+        return world.Physics.Overlaps(Convex.Box(centre, half, lens.Owner.Rotation), walls);
     }
 }

@@ -1,0 +1,61 @@
+using Orvik.Game.Tests.Character;
+
+namespace Orvik.Soak.Tests;
+
+/// <summary>
+/// How the follow camera does under generated play, six outings of a minute in each scene: how far its distance from
+/// the head changes in one frame (reloads aside), in how many frames the near plane reaches into the scenery, and how
+/// near the head it comes while enemies are on the player.
+/// </summary>
+public sealed class CameraTests(ITestOutputHelper output)
+{
+    private const int Seeds = 6;
+    private const float SecondsAnOuting = 60;
+
+    public static TheoryData<string, float, int, float, float> Scenes =>
+        new()
+        {
+            { "scenes/demo", 1.6f, 3, 0.03f, 2.5f },
+            { "scenes/arena", 3.5f, 1, 0.02f, 1 },
+            { "scenes/course", 1.5f, 0, 1, float.PositiveInfinity },
+            { "scenes/armoury", 1.5f, 0, 1, float.PositiveInfinity },
+        };
+
+    [Theory, MemberData(nameof(Scenes))]
+    public void TheCameraKeepsOutOfTheScenerySmoothlyAndOffTheHeadInFights(
+        string scene,
+        float mostStep,
+        int mostFramesInWalls,
+        float mostCloseShare,
+        float mostCloseSeconds
+    )
+    {
+        var (step, inWalls, fightFrames, closeFrames, longestClose) = (0f, 0, 0, 0, 0f);
+        for (int seed = Stretch.FirstSeed; seed < Stretch.FirstSeed + Seeds; seed++)
+        {
+            using var outing = new Outing(TestContent.Game, scene, seed);
+            var watch = new CameraWatch(outing.World)
+            {
+                Counts = () => EnemyManager.i is { enemiesInRange.Count: > 0 },
+            };
+            outing.Stepped += watch.Look;
+            outing.Play(SecondsAnOuting);
+
+            output.WriteLine($"{outing}: {watch}");
+            step = MathF.Max(step, watch.LargestStep);
+            inWalls += watch.FramesInsideAWall;
+            (fightFrames, closeFrames) = (fightFrames + watch.Frames, closeFrames + watch.CloseFrames);
+            longestClose = MathF.Max(longestClose, watch.LongestCloseSeconds);
+        }
+
+        float closeShare = fightFrames == 0 ? 0 : closeFrames / (float)fightFrames;
+        output.WriteLine(
+            $"{scene}: steps of up to {step:F2} m, {inWalls} frames in a wall, within {CameraWatch.CloseMetres} m "
+                + $"of the head in {closeShare:P1} of {fightFrames} fighting frames, for {longestClose:F2} s at most"
+        );
+        Assert.InRange(step, 0, mostStep);
+        Assert.InRange(inWalls, 0, mostFramesInWalls);
+        Assert.InRange(closeShare, 0, mostCloseShare);
+        Assert.InRange(longestClose, 0, mostCloseSeconds);
+    }
+}

@@ -6,6 +6,9 @@ public sealed partial class AnimGraph
     /// <summary>The fade-in, in seconds, of the action whose clip ended last.</summary>
     private float transitionTime;
 
+    private readonly RoutinePool<CrossFadeRun> crossFades = new();
+    private readonly RoutinePool<PlayOutRun> playOuts = new();
+
     /// <summary>Starts <see cref="CrossFadeAsync"/>. The shared clip state is the new clip's when this returns.</summary>
     public ClipPlayback CrossFade(
         Clip? clip,
@@ -54,30 +57,22 @@ public sealed partial class AnimGraph
         AnimGraphClipInfo? clipInfo = null
     )
     {
-        if (clipInfo?.clip is not null)
-        {
-            clip ??= clipInfo.clip;
-            (transitionIn, transitionOut) = (clipInfo.TranistionInAndOut.X, clipInfo.TranistionInAndOut.Y);
-        }
-        if (clip is null)
-        {
-            World.Log.Information(NoClipMessage);
-            yield break;
-        }
-
-        var mixer = chain.Wrap(graph.NodeFor(clip, animationSpeed));
-        var steps = UpdateWeights(
+        var run = crossFades.Take();
+        run.graph = this;
+        (run.clip, run.transitionIn, run.transitionBack, run.transitionOut) = (
             clip,
-            mixer,
             transitionIn,
             transitionBack,
-            transitionOut,
-            animationSpeed,
-            clipInfo,
-            onAnimationUpdate
+            transitionOut
         );
-        yield return Wait.For(PlayOut(mixer, steps, transitionIn, transitionBack));
-        OnComplete?.Invoke();
+        (run.animationSpeed, run.onAnimationUpdate, run.onComplete, run.clipInfo) = (
+            animationSpeed,
+            onAnimationUpdate,
+            OnComplete,
+            clipInfo
+        );
+        run.isPlaying = false;
+        return run;
     }
 
     /// <summary>Plays a fixed blend of two clips, for the length of the first.</summary>
@@ -98,22 +93,136 @@ public sealed partial class AnimGraph
         yield return Wait.For(PlayOut(mixer, steps, transitionIn, transitionBack));
     }
 
-    private Routine PlayOut(ActionNode mixer, Routine steps, float transitionIn, bool transitionBack)
+    private PlayOutRun PlayOut(ActionNode mixer, Routine steps, float transitionIn, bool transitionBack)
     {
-        try
-        {
-            yield return Wait.For(steps);
-            transitionTime = transitionIn;
+        var run = playOuts.Take();
+        (run.graph, run.mixer, run.steps) = (this, mixer, steps);
+        (run.transitionIn, run.transitionBack, run.stage) = (transitionIn, transitionBack, PlayOutRun.Start);
+        return run;
+    }
 
-            // An action that a controller swap has dropped is covered by nothing, and goes on. One that is to go
-            // anyway leaves as soon as nothing can see it, or a fight that never pauses would pile actions up.
-            while (chain.IsCovered(mixer) && !(transitionBack && chain.IsHidden(mixer)))
-                yield return Wait.NextFrame;
-        }
-        finally
+    // The routines below are written out by hand, as every action starts one of each; they go step for step
+    // as the iterators they stand for would, and do in Forget what those would do in a finally block.
+
+    /// <summary>Plays a clip over whatever shows now, and then calls back.</summary>
+    private sealed class CrossFadeRun : ReusableRoutine<CrossFadeRun>
+    {
+        public AnimGraph graph = null!;
+        public Clip? clip;
+        public float transitionIn;
+        public bool transitionBack;
+        public float transitionOut;
+        public float animationSpeed;
+        public Action<float, float>? onAnimationUpdate;
+        public Action? onComplete;
+        public AnimGraphClipInfo? clipInfo;
+        public bool isPlaying;
+
+        public override bool MoveNext()
         {
+            if (isPlaying)
+            {
+                onComplete?.Invoke();
+                return false;
+            }
+
+            if (clipInfo?.clip is not null)
+            {
+                clip ??= clipInfo.clip;
+                (transitionIn, transitionOut) = (
+                    clipInfo.TranistionInAndOut.X,
+                    clipInfo.TranistionInAndOut.Y
+                );
+            }
+            if (clip is null)
+            {
+                graph.World.Log.Information(NoClipMessage);
+                return false;
+            }
+
+            var mixer = graph.chain.Wrap(graph.graph.NodeFor(clip, animationSpeed));
+            var steps = graph.UpdateWeights(
+                clip,
+                mixer,
+                transitionIn,
+                transitionBack,
+                transitionOut,
+                animationSpeed,
+                clipInfo,
+                onAnimationUpdate
+            );
+            isPlaying = true;
+            Current = Wait.For(graph.PlayOut(mixer, steps, transitionIn, transitionBack));
+            return true;
+        }
+
+        protected override void Forget() =>
+            (graph, clip, onAnimationUpdate, onComplete, clipInfo) = (null!, null, null, null, null);
+    }
+
+    /// <summary>Runs an action's steps, then keeps it while it shows, and takes it out unless it is to stay.</summary>
+    private sealed class PlayOutRun : ReusableRoutine<PlayOutRun>
+    {
+        public const int Start = 0;
+        private const int AfterSteps = 1;
+        private const int Waiting = 2;
+        private const int Done = 3;
+
+        public AnimGraph graph = null!;
+        public ActionNode mixer = null!;
+        public Routine? steps;
+        public float transitionIn;
+        public bool transitionBack;
+        public int stage;
+
+        public override bool MoveNext()
+        {
+            try
+            {
+                if (stage == Start)
+                {
+                    stage = AfterSteps;
+                    Current = Wait.For(steps!);
+                    steps = null;
+                    return true;
+                }
+                if (stage == AfterSteps)
+                {
+                    graph.transitionTime = transitionIn;
+                    stage = Waiting;
+                }
+
+                // An action that a controller swap has dropped is covered by nothing, and goes on. One that is to go
+                // anyway leaves as soon as nothing can see it, or a fight that never pauses would pile actions up.
+                if (graph.chain.IsCovered(mixer) && !(transitionBack && graph.chain.IsHidden(mixer)))
+                {
+                    Current = Wait.NextFrame;
+                    return true;
+                }
+            }
+            catch
+            {
+                Finish();
+                throw;
+            }
+            Finish();
+            return false;
+        }
+
+        protected override void Forget()
+        {
+            Finish();
+            (graph, mixer, steps) = (null!, null!, null);
+        }
+
+        private void Finish()
+        {
+            if (stage is not (AfterSteps or Waiting))
+                return;
+
+            stage = Done;
             if (transitionBack)
-                chain.Unwrap(mixer);
+                graph.chain.Unwrap(mixer);
         }
     }
 }

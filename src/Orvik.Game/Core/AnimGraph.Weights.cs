@@ -15,6 +15,9 @@ public sealed partial class AnimGraph
     /// <summary>The clips whose actions are in their steps, the latest last.</summary>
     private readonly List<ClipPlayback> playing = [];
 
+    private readonly RoutinePool<ClipSteps> clipSteps = new();
+    private readonly RoutinePool<FadeBackRun> fadeBacks = new();
+
     /// <summary>Keeps an action's timer, speed, weight and events going until its clip is over.</summary>
     public Routine UpdateWeights(
         Clip clip,
@@ -27,55 +30,22 @@ public sealed partial class AnimGraph
         Action<float, float>? onAnimationUpdate = null
     )
     {
-        clipInfo ??= AnimGraphClipInfo.Of(clip);
-        var playback = BeginClip(clipInfo, (clipInfo.clip ?? clip).Length);
-        var events = new TimedEvents(clipInfo.events, Owner);
-        string? ownerKey = clipInfo.DrivesTimeScale ? TakeTimeScale() : null;
-        float speed = animationSpeed;
-        bool isOverridden = false;
-        try
-        {
-            while (playback.Timer <= playback.Length)
-            {
-                if (clipInfo.customAnimationSpeed)
-                    speed = ApplySpeed(
-                        clipInfo.speedModifier.GetValue(playback.NormalizedTime),
-                        mixer,
-                        ownerKey
-                    );
-                onAnimationUpdate?.Invoke(playback.NormalizedTime, playback.Timer);
-                currentClipStateInfo.normalizedTime = playback.NormalizedTime =
-                    playback.Timer / playback.Length;
-                Fade(mixer, playback, transitionIn, transitionBack ? transitionOut : 0);
-
-                // An event fires in the step before the one that would pass it.
-                events.FireUpTo(playback.NormalizedTime + DeltaTime * speed / playback.Length);
-
-                isOverridden = transitionBack && StopLoopingClip && chain.IsCovered(mixer);
-                if (isOverridden)
-                    break;
-
-                yield return Wait.NextFrame;
-                playback.DeltaTime = DeltaTime * speed;
-                playback.Timer += playback.DeltaTime;
-                Publish(playback);
-            }
-
-            if (!isOverridden)
-                events.FireUpTo(1);
-            foreach (var endEvent in clipInfo.onEndAnimation)
-                endEvent.InvokeCustomAnimationEvent(Owner);
-        }
-        finally
-        {
-            EndClip(playback, mixer, ownerKey);
-        }
-
-        if (isOverridden)
-            yield return Wait.For(FadeBack(mixer, transitionIn));
-        while (transitionBack && chain.IsBeingCoveredByLoop(mixer))
-            yield return Wait.NextFrame;
-        mixer.Weight = transitionBack ? 0 : 1;
+        var run = clipSteps.Take();
+        (run.graph, run.clip, run.mixer, run.clipInfo, run.onAnimationUpdate) = (
+            this,
+            clip,
+            mixer,
+            clipInfo,
+            onAnimationUpdate
+        );
+        (run.transitionIn, run.transitionBack, run.transitionOut, run.speed) = (
+            transitionIn,
+            transitionBack,
+            transitionOut,
+            animationSpeed
+        );
+        run.stage = ClipSteps.Start;
+        return run;
     }
 
     private ClipPlayback BeginClip(AnimGraphClipInfo clipInfo, float length)
@@ -136,19 +106,191 @@ public sealed partial class AnimGraph
     }
 
     /// <summary>Gives an overridden action's weight back, once the action above it can hide that.</summary>
-    private Routine FadeBack(ActionNode mixer, float transitionIn)
+    private FadeBackRun FadeBack(ActionNode mixer, float transitionIn)
     {
-        float sourceWeight = mixer.Weight;
-        for (float timer = 0; timer <= transitionTime + transitionIn; timer += DeltaTime)
+        var run = fadeBacks.Take();
+        (run.graph, run.mixer, run.transitionIn, run.stage) = (this, mixer, transitionIn, FadeBackRun.Start);
+        return run;
+    }
+
+    // Written out by hand, as every action runs one; it goes step for step as an iterator would, and does in
+    // Forget what that would do in its finally block.
+    private sealed class ClipSteps : ReusableRoutine<ClipSteps>
+    {
+        public const int Start = 0;
+        private const int Stepping = 1;
+        private const int AfterFadeBack = 2;
+        private const int Done = 3;
+
+        public AnimGraph graph = null!;
+        public Clip clip = null!;
+        public ActionNode mixer = null!;
+        public AnimGraphClipInfo? clipInfo;
+        public Action<float, float>? onAnimationUpdate;
+        public float transitionIn;
+        public bool transitionBack;
+        public float transitionOut;
+        public float speed;
+        public int stage;
+
+        private ClipPlayback playback = null!;
+        private TimedEvents events;
+        private bool[] fired = [];
+        private string? ownerKey;
+        private bool isOverridden;
+        private bool isStepping;
+
+        public override bool MoveNext()
         {
-            if (timer > transitionTime && !chain.IsBeingCovered(mixer))
+            try
             {
-                sourceWeight += Scalars.Progress(timer, transitionIn) * (1 - sourceWeight);
-                mixer.Weight = 1 - sourceWeight;
+                return Step();
             }
-            yield return Wait.NextFrame;
+            catch
+            {
+                EndClip();
+                throw;
+            }
         }
-        while (chain.IsBeingCovered(mixer))
-            yield return Wait.NextFrame;
+
+        protected override void Forget()
+        {
+            EndClip();
+            (graph, clip, mixer, clipInfo, onAnimationUpdate, playback) = (
+                null!,
+                null!,
+                null!,
+                null,
+                null,
+                null!
+            );
+            (events, ownerKey) = (default, null);
+        }
+
+        private bool Step()
+        {
+            switch (stage)
+            {
+                case Start:
+                    clipInfo ??= AnimGraphClipInfo.Of(clip);
+                    playback = graph.BeginClip(clipInfo, (clipInfo.clip ?? clip).Length);
+                    events = new TimedEvents(clipInfo.events, graph.Owner, ref fired);
+                    ownerKey = clipInfo.DrivesTimeScale ? graph.TakeTimeScale() : null;
+                    (isOverridden, isStepping, stage) = (false, true, Stepping);
+                    break;
+                case Stepping:
+                    playback.DeltaTime = graph.DeltaTime * speed;
+                    playback.Timer += playback.DeltaTime;
+                    graph.Publish(playback);
+                    break;
+                default:
+                    return WaitForLoop();
+            }
+
+            if (playback.Timer <= playback.Length)
+            {
+                if (clipInfo!.customAnimationSpeed)
+                    speed = graph.ApplySpeed(
+                        clipInfo.speedModifier.GetValue(playback.NormalizedTime),
+                        mixer,
+                        ownerKey
+                    );
+                onAnimationUpdate?.Invoke(playback.NormalizedTime, playback.Timer);
+                graph.currentClipStateInfo.normalizedTime = playback.NormalizedTime =
+                    playback.Timer / playback.Length;
+                graph.Fade(mixer, playback, transitionIn, transitionBack ? transitionOut : 0);
+
+                // An event fires in the step before the one that would pass it.
+                events.FireUpTo(playback.NormalizedTime + graph.DeltaTime * speed / playback.Length);
+
+                isOverridden = transitionBack && graph.StopLoopingClip && graph.chain.IsCovered(mixer);
+                if (!isOverridden)
+                {
+                    Current = Wait.NextFrame;
+                    return true;
+                }
+            }
+
+            try
+            {
+                if (!isOverridden)
+                    events.FireUpTo(1);
+                foreach (var endEvent in clipInfo!.onEndAnimation)
+                    endEvent.InvokeCustomAnimationEvent(graph.Owner);
+            }
+            finally
+            {
+                EndClip();
+            }
+
+            stage = AfterFadeBack;
+            if (isOverridden)
+            {
+                Current = Wait.For(graph.FadeBack(mixer, transitionIn));
+                return true;
+            }
+            return WaitForLoop();
+        }
+
+        private bool WaitForLoop()
+        {
+            if (transitionBack && graph.chain.IsBeingCoveredByLoop(mixer))
+            {
+                Current = Wait.NextFrame;
+                return true;
+            }
+            mixer.Weight = transitionBack ? 0 : 1;
+            stage = Done;
+            return false;
+        }
+
+        private void EndClip()
+        {
+            if (!isStepping)
+                return;
+
+            isStepping = false;
+            graph.EndClip(playback, mixer, ownerKey);
+        }
+    }
+
+    private sealed class FadeBackRun : ReusableRoutine<FadeBackRun>
+    {
+        public const int Start = 0;
+        private const int Fading = 1;
+        private const int Covered = 2;
+
+        public AnimGraph graph = null!;
+        public ActionNode mixer = null!;
+        public float transitionIn;
+        public int stage;
+
+        private float sourceWeight;
+        private float timer;
+
+        public override bool MoveNext()
+        {
+            if (stage == Start)
+                (sourceWeight, timer, stage) = (mixer.Weight, 0, Fading);
+            else if (stage == Fading)
+                timer += graph.DeltaTime;
+
+            if (stage == Fading && timer <= graph.transitionTime + transitionIn)
+            {
+                if (timer > graph.transitionTime && !graph.chain.IsBeingCovered(mixer))
+                {
+                    sourceWeight += Scalars.Progress(timer, transitionIn) * (1 - sourceWeight);
+                    mixer.Weight = 1 - sourceWeight;
+                }
+                Current = Wait.NextFrame;
+                return true;
+            }
+
+            stage = Covered;
+            Current = Wait.NextFrame;
+            return graph.chain.IsBeingCovered(mixer);
+        }
+
+        protected override void Forget() => (graph, mixer) = (null!, null!);
     }
 }

@@ -9,6 +9,9 @@ public sealed partial class MeleeFighter
     private MeleeFighter? attackingTarget;
     private Strike? currentStrike;
 
+    private readonly RoutinePool<AttackRun> attackRuns = new();
+    private readonly RoutinePool<StrikeRun> strikeRuns = new();
+
     public AttackStates AttackState { get; private set; }
     public AttackData? CurrAttack { get; private set; }
     public AttackContainer? CurrAttackContainer { get; private set; }
@@ -37,23 +40,9 @@ public sealed partial class MeleeFighter
     /// <summary>Plays the current slot of <see cref="CurrAttacksList"/>.</summary>
     public Routine Attack(MeleeFighter? target)
     {
-        var strike = BeginStrike(target);
-        try
-        {
-            yield return Wait.For(PlayStrike(strike));
-        }
-        finally
-        {
-            // Also when this fighter is destroyed: its victim must not stay held.
-            if (currentStrike == strike)
-                ClearStrike(strike);
-        }
-
-        if (currentStrike is not null)
-            yield break;
-        if (State == FighterState.Attacking)
-            OnEndAction?.Invoke();
-        ResetStateToNone(FighterState.Attacking);
+        var run = attackRuns.Take();
+        (run.fighter, run.target, run.strike) = (this, target, null);
+        return run;
     }
 
     private Strike BeginStrike(MeleeFighter? target)
@@ -79,45 +68,11 @@ public sealed partial class MeleeFighter
         return currentStrike;
     }
 
-    private Routine PlayStrike(Strike strike)
+    private StrikeRun PlayStrike(Strike strike)
     {
-        float counterStart = attackStartDelay;
-        attackStartDelay = 0;
-        if (counterStart > 0 && strike.Target is { currentStrike: { } countered } foe)
-        {
-            while (foe.AttackTimeNormalized < counterStart)
-            {
-                yield return Wait.NextFrame;
-                if (!foe.IsAlive() || foe.IsCutShort(countered) || IsCutShort(strike))
-                    yield break;
-            }
-        }
-
-        OnAttack?.Invoke(strike.Target);
-        if (strike.Target is { } target)
-            yield return Wait.For(Engage(strike, target));
-        if (IsCutShort(strike))
-            yield break;
-
-        var attack = strike.Attack;
-        var playback = animGraph.CrossFade(
-            attack.Clip,
-            AttackFadeInSeconds,
-            transitionBack: true,
-            AttackFadeOutSeconds,
-            attack.AnimationSpeed,
-            clipInfo: attack.Clip
-        );
-        StopMatchingTarget();
-        strike.Length = playback.Length;
-
-        while (!playback.IsOver && !IsCutShort(strike))
-        {
-            StepStrike(strike, playback.Timer);
-            if (currentStrike != strike)
-                yield break;
-            yield return Wait.NextFrame;
-        }
+        var run = strikeRuns.Take();
+        (run.fighter, run.strike, run.stage) = (this, strike, StrikeRun.Start);
+        return run;
     }
 
     private bool IsCutShort(Strike strike) =>
@@ -193,5 +148,148 @@ public sealed partial class MeleeFighter
         AttackState = AttackStates.Idle;
         comboCount = 0;
         CurrAttack = null;
+    }
+
+    // The routines of an attack are written out by hand, as every attack starts them; they go step for step as
+    // the iterators they stand for would, and do in Forget what those would do in a finally block.
+
+    private sealed class AttackRun : ReusableRoutine<AttackRun>
+    {
+        public MeleeFighter fighter = null!;
+        public MeleeFighter? target;
+        public Strike? strike;
+
+        public override bool MoveNext()
+        {
+            if (strike is null)
+            {
+                strike = fighter.BeginStrike(target);
+                Current = Wait.For(fighter.PlayStrike(strike));
+                return true;
+            }
+
+            EndStrike();
+            if (fighter.currentStrike is not null)
+                return false;
+            if (fighter.State == FighterState.Attacking)
+                fighter.OnEndAction?.Invoke();
+            fighter.ResetStateToNone(FighterState.Attacking);
+            return false;
+        }
+
+        protected override void Forget()
+        {
+            EndStrike();
+            (fighter, target) = (null!, null);
+        }
+
+        // Also when this fighter is destroyed: its victim must not stay held.
+        private void EndStrike()
+        {
+            if (strike is null)
+                return;
+
+            if (fighter.currentStrike == strike)
+                fighter.ClearStrike(strike);
+            strike = null;
+        }
+    }
+
+    private sealed class StrikeRun : ReusableRoutine<StrikeRun>
+    {
+        public const int Start = 0;
+        private const int Countering = 1;
+        private const int Engaging = 2;
+        private const int Striking = 3;
+
+        public MeleeFighter fighter = null!;
+        public Strike strike = null!;
+        public int stage;
+
+        private MeleeFighter foe = null!;
+        private Strike countered = null!;
+        private float counterStart;
+        private ClipPlayback playback = null!;
+
+        public override bool MoveNext()
+        {
+            switch (stage)
+            {
+                case Start:
+                    counterStart = fighter.attackStartDelay;
+                    fighter.attackStartDelay = 0;
+                    if (counterStart > 0 && strike.Target is { currentStrike: { } hers } target)
+                    {
+                        (foe, countered, stage) = (target, hers, Countering);
+                        return AwaitCounter();
+                    }
+                    return Engage();
+                case Countering:
+                    if (!foe.IsAlive() || foe.IsCutShort(countered) || fighter.IsCutShort(strike))
+                        return false;
+                    return AwaitCounter();
+                case Engaging:
+                    return Play();
+                default:
+                    return Step();
+            }
+        }
+
+        protected override void Forget() =>
+            (fighter, strike, foe, countered, playback) = (null!, null!, null!, null!, null!);
+
+        private bool AwaitCounter()
+        {
+            if (foe.AttackTimeNormalized < counterStart)
+            {
+                Current = Wait.NextFrame;
+                return true;
+            }
+            return Engage();
+        }
+
+        private bool Engage()
+        {
+            fighter.OnAttack?.Invoke(strike.Target);
+            if (strike.Target is { } target)
+            {
+                stage = Engaging;
+                Current = Wait.For(fighter.Engage(strike, target));
+                return true;
+            }
+            return Play();
+        }
+
+        private bool Play()
+        {
+            if (fighter.IsCutShort(strike))
+                return false;
+
+            var attack = strike.Attack;
+            playback = fighter.animGraph.CrossFade(
+                attack.Clip,
+                AttackFadeInSeconds,
+                transitionBack: true,
+                AttackFadeOutSeconds,
+                attack.AnimationSpeed,
+                clipInfo: attack.Clip
+            );
+            fighter.StopMatchingTarget();
+            strike.Length = playback.Length;
+            stage = Striking;
+            return Step();
+        }
+
+        private bool Step()
+        {
+            if (playback.IsOver || fighter.IsCutShort(strike))
+                return false;
+
+            fighter.StepStrike(strike, playback.Timer);
+            if (fighter.currentStrike != strike)
+                return false;
+            Current = Wait.NextFrame;
+            return true;
+        }
     }
 }

@@ -20,45 +20,101 @@ public sealed partial class MeleeFighter
     private int knockDownCount;
     private Vector3 colliderOriginalCenter;
 
+    private readonly RoutinePool<HitReactionRun> hitReactionRuns = new();
+
     public Routine PlayHitReaction(MeleeFighter attacker, Reaction? reaction, bool isBlockedReaction)
     {
-        SetState(isBlockedReaction ? FighterState.TakingBlockedHit : FighterState.TakingHit);
-        OnStartAction?.Invoke();
-        hitCount++;
+        var run = hitReactionRuns.Take();
+        (run.fighter, run.attacker, run.reaction) = (this, attacker, reaction);
+        (run.isBlockedReaction, run.stage) = (isBlockedReaction, HitReactionRun.Start);
+        return run;
+    }
 
-        bool willBeDead =
-            CurrentHealth <= 0
-            && (reaction is { willBeKnockedDown: true } || attacker.CurrAttack is { IsFinisher: true });
-        if (willBeDead)
-            SetState(FighterState.Dead);
+    /// <summary>Reels from one hit; written out by hand, as every hit runs one.</summary>
+    private sealed class HitReactionRun : ReusableRoutine<HitReactionRun>
+    {
+        public const int Start = 0;
+        private const int Reeling = 1;
 
-        if (reaction?.animationClipInfo is { clip: not null } clipInfo)
+        public MeleeFighter fighter = null!;
+        public MeleeFighter attacker = null!;
+        public Reaction? reaction;
+        public bool isBlockedReaction;
+        public int stage;
+
+        private bool willBeDead;
+        private bool canLeaveItToLater;
+        private int thisReaction;
+
+        public override bool MoveNext()
         {
-            animGraph.CrossFade(clipInfo, transitionBack: CurrentHealth > 0, clipInfo: clipInfo);
+            if (stage == Start)
+            {
+                if (Begin())
+                {
+                    stage = Reeling;
+                    Current = Wait.NextFrame;
+                    return true;
+                }
+            }
+            else
+            {
+                if (
+                    !fighter.animGraph.LatestPlayback.HasReached(ReactionRecoveryTime)
+                    && !(canLeaveItToLater && thisReaction != fighter.latestReaction)
+                )
+                {
+                    Current = Wait.NextFrame;
+                    return true;
+                }
+
+                if (!fighter.IsDead && reaction!.willBeKnockedDown)
+                    fighter.Run(fighter.GoToKnockedDownState(reaction));
+            }
+
+            if (--fighter.hitCount == 0)
+                fighter.FinishReeling();
+            if (willBeDead)
+                fighter.OnDeath?.Invoke();
+            return false;
+        }
+
+        protected override void Forget() => (fighter, attacker, reaction) = (null!, null!, null);
+
+        /// <summary>Whether there is a clip to reel by.</summary>
+        private bool Begin()
+        {
+            fighter.SetState(isBlockedReaction ? FighterState.TakingBlockedHit : FighterState.TakingHit);
+            fighter.OnStartAction?.Invoke();
+            fighter.hitCount++;
+
+            willBeDead =
+                fighter.CurrentHealth <= 0
+                && (reaction is { willBeKnockedDown: true } || attacker.CurrAttack is { IsFinisher: true });
+            if (willBeDead)
+                fighter.SetState(FighterState.Dead);
+
+            if (reaction?.animationClipInfo is not { clip: not null } clipInfo)
+            {
+                fighter.World.Log.Error(
+                    $"Reaction clips are not assigned. Attack - {attacker.CurrAttack?.Name}"
+                );
+                return false;
+            }
+
+            fighter.animGraph.CrossFade(
+                clipInfo,
+                transitionBack: fighter.CurrentHealth > 0,
+                clipInfo: clipInfo
+            );
 
             // Hits in quick succession all end with the clip that shows, which is the last one's. A plain reaction
             // leaves that ending to the later one at once, so that a fighter beaten without pause keeps no pile of
             // them.
-            bool canLeaveItToLater = !willBeDead && !reaction.willBeKnockedDown;
-            int thisReaction = ++latestReaction;
-            do yield return Wait.NextFrame;
-            while (
-                !animGraph.LatestPlayback.HasReached(ReactionRecoveryTime)
-                && !(canLeaveItToLater && thisReaction != latestReaction)
-            );
-
-            if (!IsDead && reaction.willBeKnockedDown)
-                Run(GoToKnockedDownState(reaction));
+            canLeaveItToLater = !willBeDead && !reaction.willBeKnockedDown;
+            thisReaction = ++fighter.latestReaction;
+            return true;
         }
-        else
-        {
-            World.Log.Error($"Reaction clips are not assigned. Attack - {attacker.CurrAttack?.Name}");
-        }
-
-        if (--hitCount == 0)
-            FinishReeling();
-        if (willBeDead)
-            OnDeath?.Invoke();
     }
 
     public Routine GoToKnockedDownState(Reaction reaction)

@@ -7,6 +7,8 @@ public sealed partial class MeleeFighter
 
     private Vector3 moveToPos;
 
+    private readonly RoutinePool<EngageRun> engageRuns = new();
+
     /// <summary>While set, the root-motion step moves the fighter by <see cref="MatchingTargetDeltaPos"/> instead.</summary>
     public bool IsMatchingTarget { get; private set; }
     public Vector3 MatchingTargetDeltaPos { get; private set; }
@@ -44,31 +46,65 @@ public sealed partial class MeleeFighter
             characterController.Move(travel);
     }
 
-    private Routine Engage(Strike strike, MeleeFighter target)
+    private EngageRun Engage(Strike strike, MeleeFighter target)
     {
-        var attack = strike.Attack;
-        bool willBeBlocked = target.WillBlockAttack(attack);
-        target.BeingAttacked(this);
+        var run = engageRuns.Take();
+        (run.fighter, run.strike, run.target, run.hasBegun) = (this, strike, target, false);
+        return run;
+    }
 
-        var toTarget = (target.Owner.Position - Owner.Position).Flat();
-        strike.Direction = toTarget.Direction();
-        if (attack.MoveToTarget)
+    /// <summary>Brings the attacker to the victim and plans the victim's reactions; written out by hand, as every attack runs one.</summary>
+    private sealed class EngageRun : ReusableRoutine<EngageRun>
+    {
+        public MeleeFighter fighter = null!;
+        public Strike strike = null!;
+        public MeleeFighter target = null!;
+        public bool hasBegun;
+
+        private bool willBeBlocked;
+
+        public override bool MoveNext()
         {
-            PlanApproach(strike, target);
-            if (attack.MoveType == TargetMatchType.Snap)
-                Snap(strike, target);
-            if (attack is { MoveType: TargetMatchType.Snap, SnapTarget: SnapTarget.Attacker })
-                yield return Wait.PhysicsStep;
-        }
-        else if (
-            !attack.IsPaired && CurrentWeapon?.MinAttackDistance - toTarget.Length() is > 0 and var lacking
-        )
-        {
-            Run(target.PullBackCharacter(this, lacking));
+            if (!hasBegun)
+            {
+                hasBegun = true;
+                if (Begin())
+                {
+                    Current = Wait.PhysicsStep;
+                    return true;
+                }
+            }
+
+            if (!fighter.IsCutShort(strike))
+                fighter.PlanReactions(strike, target, willBeBlocked);
+            return false;
         }
 
-        if (!IsCutShort(strike))
-            PlanReactions(strike, target, willBeBlocked);
+        protected override void Forget() => (fighter, strike, target) = (null!, null!, null!);
+
+        /// <summary>Whether the attacker is to wait for the physics step.</summary>
+        private bool Begin()
+        {
+            var attack = strike.Attack;
+            willBeBlocked = target.WillBlockAttack(attack);
+            target.BeingAttacked(fighter);
+
+            var toTarget = (target.Owner.Position - fighter.Owner.Position).Flat();
+            strike.Direction = toTarget.Direction();
+            if (attack.MoveToTarget)
+            {
+                fighter.PlanApproach(strike, target);
+                if (attack.MoveType == TargetMatchType.Snap)
+                    fighter.Snap(strike, target);
+                return attack is { MoveType: TargetMatchType.Snap, SnapTarget: SnapTarget.Attacker };
+            }
+            if (
+                !attack.IsPaired
+                && fighter.CurrentWeapon?.MinAttackDistance - toTarget.Length() is > 0 and var lacking
+            )
+                fighter.Run(target.PullBackCharacter(fighter, lacking));
+            return false;
+        }
     }
 
     private void PlanApproach(Strike strike, MeleeFighter target)

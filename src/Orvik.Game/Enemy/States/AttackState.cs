@@ -5,6 +5,7 @@ public sealed class AttackState : State<EnemyController>
 {
     private EnemyController enemy = null!;
     private bool isAttacking;
+    private readonly RoutinePool<Turn> turns = new();
 
     public override void Enter(EnemyController owner) => enemy = owner;
 
@@ -23,27 +24,62 @@ public sealed class AttackState : State<EnemyController>
         Run(Attack(enemy.Fighter));
     }
 
-    private Routine Attack(MeleeFighter fighter)
+    private Turn Attack(MeleeFighter fighter)
     {
-        isAttacking = true;
-        fighter.TryToAttack(fighter.Target);
+        var run = turns.Take();
+        (run.state, run.fighter, run.stage) = (this, fighter, Turn.Start);
+        return run;
+    }
 
-        int pressesLeft = fighter.CurrAttacksList.Count - 1;
-        while (pressesLeft > 0 && fighter.State == FighterState.Attacking)
+    /// <summary>Written out by hand, as every turn runs it; it goes step for step as an iterator would.</summary>
+    private sealed class Turn : ReusableRoutine<Turn>
+    {
+        public const int Start = 0;
+        private const int Pressing = 1;
+        private const int Finishing = 2;
+
+        public AttackState state = null!;
+        public MeleeFighter fighter = null!;
+        public int stage;
+
+        private int pressesLeft;
+
+        public override bool MoveNext()
         {
-            if (fighter.AttackState == AttackStates.Cooldown)
+            if (stage == Start)
             {
+                state.isAttacking = true;
                 fighter.TryToAttack(fighter.Target);
-                pressesLeft--;
+                (pressesLeft, stage) = (fighter.CurrAttacksList.Count - 1, Pressing);
             }
-            yield return Wait.NextFrame;
+
+            if (stage == Pressing)
+            {
+                if (pressesLeft > 0 && fighter.State == FighterState.Attacking)
+                {
+                    if (fighter.AttackState == AttackStates.Cooldown)
+                    {
+                        fighter.TryToAttack(fighter.Target);
+                        pressesLeft--;
+                    }
+                    Current = Wait.NextFrame;
+                    return true;
+                }
+                stage = Finishing;
+            }
+
+            if (fighter.AttackState != AttackStates.Idle)
+            {
+                Current = Wait.NextFrame;
+                return true;
+            }
+
+            state.isAttacking = false;
+            if (state.enemy.IsInState(EnemyStates.Attack))
+                state.enemy.ChangeState(EnemyStates.CombatMovement);
+            return false;
         }
 
-        while (fighter.AttackState != AttackStates.Idle)
-            yield return Wait.NextFrame;
-
-        isAttacking = false;
-        if (enemy.IsInState(EnemyStates.Attack))
-            enemy.ChangeState(EnemyStates.CombatMovement);
+        protected override void Forget() => (state, fighter) = (null!, null!);
     }
 }

@@ -63,13 +63,17 @@ public sealed class EffectTests
         world.StepFor(1);
         Assert.Empty(world.Roots);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
-        {
-            world.SpawnForAWhile(puff, Vector3.Zero, Quaternion.Identity, 0.5f);
-            world.StepFor(0.6f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(
+            0,
+            Garbage.Left(() =>
+            {
+                for (int i = 0; i < 10; i++)
+                {
+                    world.SpawnForAWhile(puff, Vector3.Zero, Quaternion.Identity, 0.5f);
+                    world.StepFor(0.6f);
+                }
+            })
+        );
     }
 
     [Fact]
@@ -96,13 +100,17 @@ public sealed class EffectTests
         Assert.Same(bell, Assert.Single(world.Stage.SoundSources).Sound);
 
         world.StepFor(0.3f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
-        {
-            SoundSource.PlayOnce(world, knock, Vector3.Zero, 0.2f);
-            world.StepFor(0.3f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(
+            0,
+            Garbage.Left(() =>
+            {
+                for (int i = 0; i < 10; i++)
+                {
+                    SoundSource.PlayOnce(world, knock, Vector3.Zero, 0.2f);
+                    world.StepFor(0.3f);
+                }
+            })
+        );
     }
 
     [Fact]

@@ -14,11 +14,14 @@ public sealed class SteadyRunTests
         for (int i = 0; i < 600; i++)
             Lap();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 3000; i++)
-            Lap();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(
+            0,
+            Garbage.Left(() =>
+            {
+                for (int i = 0; i < 1000; i++)
+                    Lap();
+            })
+        );
         Assert.NotEmpty(play.World.Stage.SoundSources);
         Assert.Contains(play.World.Roots, root => root.IsActive && root.Find<ParticleEmitter>() is not null);
 

@@ -54,11 +54,14 @@ public class AttackChoiceTests
         bool isHeavy = situation == "heavy";
         Assert.True(duel.Attacker.ChooseAttacks(duel.Victim, 0, isHeavy, false, false));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            duel.Attacker.ChooseAttacks(duel.Victim, 0, isHeavy, false, false);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(
+            0,
+            Garbage.Left(() =>
+            {
+                for (int i = 0; i < 100; i++)
+                    duel.Attacker.ChooseAttacks(duel.Victim, 0, isHeavy, false, false);
+            })
+        );
     }
 
     [Fact]

@@ -11,6 +11,10 @@ internal sealed class StatePlayer(int mostClips, AnimationController controller,
     private double elapsed;
     private float playsPerSecond;
     private bool isMirrored;
+    private bool hasStrides;
+
+    /// <summary>The share of the clips that keep the state's clock: the strides, as against the idles.</summary>
+    private float strideWeight;
 
     public ControllerState State { get; private set; } = null!;
     public double Phase { get; private set; }
@@ -59,9 +63,10 @@ internal sealed class StatePlayer(int mostClips, AnimationController controller,
     /// <summary>Moves on, and returns the share that it has taken of the weight on offer.</summary>
     public float Advance(float seconds, float weight, Evaluation evaluation)
     {
+        float strideWeightBefore = strideWeight;
         Weigh();
         var (phaseBefore, elapsedBefore) = (Phase, elapsed);
-        Phase += seconds * playsPerSecond;
+        Phase += StrideStep(seconds, strideWeightBefore);
         elapsed += seconds;
 
         weight *= Presence;
@@ -108,7 +113,32 @@ internal sealed class StatePlayer(int mostClips, AnimationController controller,
         Array.Clear(weights);
         if (!IsEmpty)
             State.Weigh(1, parameters, weights);
+        (hasStrides, strideWeight) = (false, 0);
+        for (int i = 0; i < State.Leaves.Length; i++)
+        {
+            if (State.Leaves[i].OwnClock)
+                continue;
+            hasStrides = true;
+            strideWeight += weights[i];
+        }
         playsPerSecond = Pace(ownClock: false) ?? Pace(ownClock: true) ?? 1;
+    }
+
+    // Standing, the strides wait where a foot is halfway through its stance, under the body. As they fade in, that
+    // foot moves back only as far as their weight carries it, so that it stays where it stood while the body sets
+    // off over it and the other foot takes the first step.
+    private double StrideStep(float seconds, float strideWeightBefore)
+    {
+        double step = seconds * playsPerSecond;
+        if (!hasStrides)
+            return step;
+        double stance = Math.Round(Phase * 2) / 2;
+        if (strideWeight <= 0)
+            return stance - Phase;
+        if (strideWeight <= strideWeightBefore)
+            return step;
+        double heldBack = (Phase - stance) * (strideWeight - strideWeightBefore) / strideWeight;
+        return Math.Max(0, step - heldBack);
     }
 
     // Blended strides cover the blended speed only when each clip has a say in the pace by the length of its

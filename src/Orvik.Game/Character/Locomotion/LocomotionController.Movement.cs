@@ -10,7 +10,6 @@ public sealed partial class LocomotionController
 
     private const float SecondsUntilSprint = 2;
     private const float BalanceSpeedShare = 0.6f;
-    private const float SpeedDampSeconds = 0.2f;
     private const float PostureDampSeconds = 0.5f;
     private const float LeastSlideSpeed = 0.05f;
 
@@ -120,14 +119,15 @@ public sealed partial class LocomotionController
             (velocity == Vector3.Zero ? deceleration : acceleration) * DeltaTime
         );
 
-    // The legs follow how the capsule really moved, so they stop when a wall or a ledge stops it.
+    // The legs follow how the capsule really moved, so they stop when a wall or a ledge stops it, and at once: legs
+    // that lag the body skate on planted feet at every start and stop.
     private void AnimateStride()
     {
         var travel = characterController.Velocity.Flat();
         float forwardShare = ShareOfReference(Vector3.Dot(travel, Owner.Forward));
         float sideSpeed = Vector3.Dot(travel, Owner.Right);
-        animator.Damp(AnimatorParameters.moveAmount, forwardShare, SpeedDampSeconds);
-        animator.Damp(AnimatorParameters.strafeAmount, ShareOfReference(sideSpeed), SpeedDampSeconds);
+        animator.Set(AnimatorParameters.moveAmount, forwardShare);
+        animator.Set(AnimatorParameters.strafeAmount, ShareOfReference(sideSpeed));
 
         if (playQuickStopAnimation && ShouldQuickStop(forwardShare))
             QuickStop(sideSpeed);

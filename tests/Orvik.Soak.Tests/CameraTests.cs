@@ -15,8 +15,8 @@ public sealed class CameraTests(ITestOutputHelper output)
     public static TheoryData<string, float, int, float, float> Scenes =>
         new()
         {
-            { "scenes/demo", 1.6f, 3, 0.03f, 2.5f },
-            { "scenes/arena", 3.5f, 1, 0.02f, 1 },
+            { "scenes/demo", 1.5f, 0, 0.025f, 2 },
+            { "scenes/arena", 1.7f, 0, 0.02f, 1 },
             { "scenes/course", 1.5f, 0, 1, float.PositiveInfinity },
             { "scenes/armoury", 1.5f, 0, 1, float.PositiveInfinity },
         };
@@ -30,7 +30,7 @@ public sealed class CameraTests(ITestOutputHelper output)
         float mostCloseSeconds
     )
     {
-        var (step, inWalls, fightFrames, closeFrames, longestClose) = (0f, 0, 0, 0, 0f);
+        var (step, cuts, inWalls, fightFrames, closeFrames, longestClose) = (0f, 0, 0, 0, 0, 0f);
         for (int seed = Stretch.FirstSeed; seed < Stretch.FirstSeed + Seeds; seed++)
         {
             using var outing = new Outing(TestContent.Game, scene, seed);
@@ -43,6 +43,7 @@ public sealed class CameraTests(ITestOutputHelper output)
 
             output.WriteLine($"{outing}: {watch}");
             step = MathF.Max(step, watch.LargestStep);
+            cuts += watch.CutsThroughTheScenery;
             inWalls += watch.FramesInsideAWall;
             (fightFrames, closeFrames) = (fightFrames + watch.Frames, closeFrames + watch.CloseFrames);
             longestClose = MathF.Max(longestClose, watch.LongestCloseSeconds);
@@ -50,7 +51,7 @@ public sealed class CameraTests(ITestOutputHelper output)
 
         float closeShare = fightFrames == 0 ? 0 : closeFrames / (float)fightFrames;
         output.WriteLine(
-            $"{scene}: steps of up to {step:F2} m, {inWalls} frames in a wall, within {CameraWatch.CloseMetres} m "
+            $"{scene}: steps of up to {step:F2} m, {cuts} cuts through the scenery, {inWalls} frames in a wall, within {CameraWatch.CloseMetres} m "
                 + $"of the head in {closeShare:P1} of {fightFrames} fighting frames, for {longestClose:F2} s at most"
         );
         Assert.InRange(step, 0, mostStep);

@@ -41,7 +41,9 @@ public sealed partial class PlayerController : Behaviour, IRootMotionListener
     public bool PreventFallingFromLedge { get; set; } = true;
 
     /// <summary>The camera's heading without its tilt: the frame in which the player steers.</summary>
-    public Quaternion CameraPlanarRotation => Rotations.Facing(cameraGameObject.Forward.Flat());
+    public Quaternion CameraPlanarRotation =>
+        cameraGameObject.Find<CameraController>()?.SteeringRotation
+        ?? Rotations.Facing(cameraGameObject.Forward.Flat());
 
     /// <summary>Adds a system if it is new. Not to be called from a step that the host is dispatching.</summary>
     public void Register(SystemBase script, bool reorderScripts = false)

@@ -50,6 +50,26 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         Assert.InRange(watch.LongestCloseSeconds, 0, 2);
     }
 
+    [Fact]
+    public void AHeldDirectionKeepsItsWayWhileTheCameraSwingsForRoom()
+    {
+        using var play = new Play("wall", content: Content);
+        var start = play.Player.Position;
+        float yaw = play.Camera.Rotation.ToEuler().Y;
+        play.Feed.LeftStick = new Vector2(0, -1);
+        play.Wait(1);
+        play.Tap(Key.F);
+        play.Wait(4);
+        play.Feed.LeftStick = Vector2.Zero;
+
+        // The camera turns away from the wall, but the player keeps backing into it, give or take the blows taken.
+        float turned = Angles.Difference(yaw, play.Camera.Rotation.ToEuler().Y);
+        var moved = play.Player.Position - start;
+        output.WriteLine($"from a view at {yaw:F0}° turned by {turned:F0}°, moved by {moved:F2}");
+        Assert.InRange(MathF.Abs(turned), 20, 180);
+        Assert.InRange(MathF.Abs(moved.X), 0, 1);
+    }
+
     [Theory]
     [InlineData("arena", 0, 0, -3, 0)]
     [InlineData("demo", -13, 0, 14, 0)]

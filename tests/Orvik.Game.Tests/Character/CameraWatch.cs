@@ -12,10 +12,18 @@ internal sealed partial class CameraWatch
     /// <summary>Nearer than this, the player's own head fills the picture.</summary>
     public const float CloseMetres = 1;
 
+    /// <summary>
+    /// A head that moves further than this in a frame has leapt, and no camera could follow it by a step; a camera that
+    /// moves further than this through the scenery has cut through a wall.
+    /// </summary>
+    private const float LeapMetres = 1.5f;
+
     private readonly World world;
     private readonly List<SceneObject> subjects;
     private double closeSince = double.NaN;
     private float? lastDistance;
+    private Vector3 lastHead;
+    private Vector3 lastEye;
     private int sceneNumber;
 
     /// <param name="subjects">Who must stay in the picture besides the player.</param>
@@ -34,8 +42,13 @@ internal sealed partial class CameraWatch
     public float LongestCloseSeconds { get; private set; }
     public float LeastDistance { get; private set; } = float.PositiveInfinity;
 
-    /// <summary>The largest change of the distance from the head in one frame.</summary>
+    /// <summary>
+    /// The largest change of the distance from the head in one frame, unless the head itself leapt or the camera cut
+    /// through the scenery to the near side of a wall too thick to pass by a step.
+    /// </summary>
     public float LargestStep { get; private set; }
+
+    public int CutsThroughTheScenery { get; private set; }
 
     public int FramesWithSomebodyOutOfSight { get; private set; }
     public int FramesWithoutThePlayersHead { get; private set; }
@@ -47,7 +60,8 @@ internal sealed partial class CameraWatch
 
     public override string ToString() =>
         $"{Frames} frames: within {CloseMetres} m of the head in {CloseShare:P1}, for {LongestCloseSeconds:F2} s at most, "
-        + $"{LeastDistance:F2} m at least; steps of up to {LargestStep:F2} m; somebody out "
+        + $"{LeastDistance:F2} m at least; steps of up to {LargestStep:F2} m, "
+        + $"{CutsThroughTheScenery} cuts through the scenery; somebody out "
         + $"of sight in {FramesWithSomebodyOutOfSight}, the player's head in "
         + $"{FramesWithoutThePlayersHead}, the near plane in a wall in {FramesInsideAWall}";
 
@@ -63,10 +77,17 @@ internal sealed partial class CameraWatch
             subjects.Clear();
         }
 
-        float distance = Vector3.Distance(lens.Owner.Position, HeadOf(player));
-        if (lastDistance is { } last)
-            LargestStep = MathF.Max(LargestStep, MathF.Abs(distance - last));
-        lastDistance = distance;
+        var (head, eye) = (HeadOf(player), lens.Owner.Position);
+        float distance = Vector3.Distance(eye, head);
+        if (lastDistance is { } last && Vector3.Distance(head, lastHead) < LeapMetres)
+        {
+            float step = MathF.Abs(distance - last);
+            if (step > LeapMetres && world.Physics.CastLine(lastEye, eye, Walls(lens), out _))
+                CutsThroughTheScenery++;
+            else
+                LargestStep = MathF.Max(LargestStep, step);
+        }
+        (lastDistance, lastHead, lastEye) = (distance, head, eye);
         if (IsNearPlaneInAWall(lens))
             FramesInsideAWall++;
         if (!IsInPicture(lens, HeadOf(player)))
@@ -97,6 +118,8 @@ internal sealed partial class CameraWatch
             FramesWithSomebodyOutOfSight++;
     }
 
+    private static LayerMask Walls(Camera lens) => lens.Owner.Require<CameraController>().collisionLayers;
+
     private static Vector3 HeadOf(SceneObject character) =>
         character.Require<Animator>().Bone(HumanBone.Head)!.Position;
 
@@ -118,7 +141,7 @@ internal sealed partial class CameraWatch
 
     private bool IsNearPlaneInAWall(Camera lens)
     {
-        var walls = lens.Owner.Require<CameraController>().collisionLayers;
+        var walls = Walls(lens);
         var half = new Vector3(lens.HalfExtent * lens.NearPlane, 0.001f);
         var centre = lens.Owner.Placement.PointToWorld(new Vector3(0, 0, lens.NearPlane));
         return world.Physics.Overlaps(Convex.Box(centre, half, lens.Owner.Rotation), walls);

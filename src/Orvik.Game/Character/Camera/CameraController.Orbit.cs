@@ -34,6 +34,10 @@ public sealed partial class CameraController
 
     public Quaternion PlanarRotation => Rotations.FromYaw(rotationY);
 
+    /// <summary>The heading in which the player steers: the view's, less any swing for room made while they steer.</summary>
+    public Quaternion SteeringRotation =>
+        Rotations.FromYaw(Rotations.Facing(Owner.Forward.Flat()).ToEuler().Y - steeringLag);
+
     private bool MayDrift =>
         advancedCameraRotation
         && playerController.CurrentSystemState == SystemState.Locomotion

@@ -10,6 +10,18 @@ public sealed partial class CameraController
     /// <summary>The most the camera moves in or out along its line in one frame.</summary>
     private const float MostStepMetres = 1;
 
+    /// <summary>The most the camera leaps in at once to pass a prop that is about to reach into the picture.</summary>
+    private const float MostLeapMetres = 1.4f;
+
+    /// <summary>How finely the camera's line is searched for a clear spot.</summary>
+    private const float ProbeStrideMetres = 0.1f;
+
+    /// <summary>Room around the picture of a spot that a search finds, so that the eye itself is out of the wall too.</summary>
+    private const float FoundRoomMetres = 0.01f;
+
+    /// <summary>Room that a prop beside the view must leave the camera for it to stay out past the prop.</summary>
+    private const float KeepingClearMetres = 0.2f;
+
     /// <summary>How fast the camera closes on a character that something hides.</summary>
     private const float ComingInMetresPerSecond = 10;
 
@@ -46,12 +58,20 @@ public sealed partial class CameraController
     /// <summary>The way the camera last swung for room: 1 to the right, -1 to the left, 0 when it had room.</summary>
     private float swingSide;
 
+    /// <summary>
+    /// Degrees that the camera has swung for room while the player held a direction. Movement is steered in the view
+    /// without them, so that a held key keeps meaning the way it meant when it was pressed.
+    /// </summary>
+    private float steeringLag;
+
     private float secondsSinceLook = HandsOffSeconds;
     private Vector2? shownAngles;
 
     /// <summary>The pitch and yaw to show: the orbit with its lift, turned no faster than the camera can come in.</summary>
     private Quaternion MakeRoom()
     {
+        if (input.DirectionInput.IsZero())
+            steeringLag = 0;
         secondsSinceLook = input.CameraInput.IsZero() ? secondsSinceLook + DeltaTime : 0;
         FindRoom(shownAngles ?? new Vector2(rotationX, rotationY));
 
@@ -106,11 +126,12 @@ public sealed partial class CameraController
         if (secondsSinceLook < HandsOffSeconds)
             return;
 
-        // Swinging turns what the keys mean. In a fight that is worth it, for a fight seen from the side reads where
-        // one seen from against a wall does not. On foot the view is where the player is going, which must not change
-        // under them; in the air, only while they do not steer.
+        // In a fight the camera swings, for a fight seen from the side reads where one seen from against a wall does
+        // not; a direction held meanwhile keeps its way. Out of a fight the view on foot is where the player is
+        // going, which must not change under them; in the air, only while they do not steer.
         bool maySwing =
             playerController.CurrentSystemState != SystemState.Locomotion
+            || EnemyManager.i is { enemiesInRange.Count: > 0 }
             || !locomotionController.IsGrounded && input.DirectionInput.IsZero();
         float right = maySwing ? ClearanceToTheSide(shown, 1) : 0;
         float left = maySwing ? ClearanceToTheSide(shown, -1) : 0;
@@ -140,6 +161,8 @@ public sealed partial class CameraController
         float swing = swingSide * SwingDegreesPerSecond * DeltaTime;
         rotationY += swing;
         yRot += swing;
+        if (!input.DirectionInput.IsZero())
+            steeringLag += swing;
     }
 
     /// <summary>How far from the character's head the camera would be with this pitch and yaw, as far out as there is room.</summary>
@@ -215,61 +238,82 @@ public sealed partial class CameraController
         if (settings.enableCameraCollisions)
             targetDistance = MathF.Max(targetDistance, settings.minDistanceFromTarget);
 
-        if (obstruction is { } clear && clear < currDistance)
+        if (obstruction is { } clear && clear < currDistance && distanceSmoothTimeWhenOcluded <= 0)
         {
-            if (distanceSmoothTimeWhenOcluded <= 0)
-            {
-                distSmoothVel = 0;
-                currDistance = ComeIn(focus, orientation, target);
-                return;
-            }
-            smoothTime = distanceSmoothTimeWhenOcluded;
+            distSmoothVel = 0;
+            currDistance = ComeIn(focus, orientation, target);
+        }
+        else
+        {
+            if (obstruction is { } near && near < currDistance)
+                smoothTime = distanceSmoothTimeWhenOcluded;
+            currDistance = Smoothing.Spring(
+                currDistance,
+                targetDistance,
+                ref distSmoothVel,
+                smoothTime,
+                DeltaTime
+            );
+            if (obstruction is { } room)
+                currDistance = MathF.Min(currDistance, MathF.Max(room, settings.minDistanceFromTarget));
         }
 
-        currDistance = Smoothing.Spring(
-            currDistance,
-            targetDistance,
-            ref distSmoothVel,
-            smoothTime,
-            DeltaTime
-        );
-        if (obstruction is { } room)
-            currDistance = MathF.Min(currDistance, MathF.Max(room, settings.minDistanceFromTarget));
+        // The rays run along the corners of the picture, so a post or an edge between them can still reach into it.
+        if (settings.enableCameraCollisions && !IsClear(EyePosition(focus, orientation), orientation))
+            currDistance = NearestClearDepth(focus, orientation, settings.minDistanceFromTarget);
     }
 
     /// <summary>
     /// Out of a wall at once, by no more than it must. Otherwise a prop that the character can be seen past leaves the
-    /// camera where it is, and one that hides the character draws it in briskly, but never into the far side of the
-    /// prop: where that is too deep to pass in one step, the camera waits for room.
+    /// camera where it is while it keeps clear of the prop, and one that hides the character, or that the camera is
+    /// about to touch, draws it in briskly, but never into the far side of the prop: where that is too deep to pass in
+    /// one step, the camera waits for room.
     /// </summary>
     private float ComeIn(Vector3 focus, Quaternion orientation, SceneObject target)
     {
-        if (!IsClear(EyePosition(focus, orientation), orientation))
-            return NearestClearDepth(focus, orientation);
-        if (SeesPast(focus, orientation, target))
+        var eye = EyePosition(focus, orientation);
+        if (!IsClear(eye, orientation))
+            return NearestClearDepth(focus, orientation, targetDistance);
+        bool isTouching = !IsClear(eye, orientation, KeepingClearMetres);
+        if (!isTouching && SeesPast(focus, orientation, target))
             return currDistance;
 
         float step = MathF.Min(ComingInMetresPerSecond * DeltaTime, MostStepMetres);
         float nearer = MathF.Max(targetDistance, currDistance - step);
         if (nearer > targetDistance && IsClear(EyePosition(focus, orientation, nearer), orientation))
             return nearer;
+        if (isTouching && NearSideOfTheProp(focus, orientation) is { } past)
+            return past;
         return currDistance - targetDistance <= MostStepMetres ? targetDistance : currDistance;
     }
 
-    /// <summary>The least way in that takes the picture out of the scenery, by a step at most, or else the obstruction.</summary>
-    private float NearestClearDepth(Vector3 focus, Quaternion orientation)
+    /// <summary>
+    /// The nearest clear depth in front of a prop that the camera is behind, within a leap. Passed while the prop only
+    /// grazes the picture, it is thin; once it is well into it, no leap would clear it.
+    /// </summary>
+    private float? NearSideOfTheProp(Vector3 focus, Quaternion orientation)
     {
-        const int Tries = 5;
-
-        for (int i = 1; i <= Tries; i++)
+        bool isBehind = false;
+        float nearest = MathF.Max(targetDistance, currDistance - MostLeapMetres);
+        for (float depth = currDistance - ProbeStrideMetres; depth >= nearest; depth -= ProbeStrideMetres)
         {
-            float depth = currDistance - MostStepMetres * i * i / (Tries * Tries);
-            if (depth <= targetDistance)
-                break;
-            if (IsClear(EyePosition(focus, orientation, depth), orientation))
+            bool isClear = IsClear(EyePosition(focus, orientation, depth), orientation, FoundRoomMetres);
+            if (isClear && isBehind)
+                return depth;
+            isBehind |= !isClear;
+        }
+        return null;
+    }
+
+    /// <summary>The least way in, down to the floor, that takes the picture out of the scenery.</summary>
+    private float NearestClearDepth(Vector3 focus, Quaternion orientation, float floor)
+    {
+        for (float depth = currDistance - ProbeStrideMetres; depth > floor; depth -= ProbeStrideMetres)
+        {
+            if (IsClear(EyePosition(focus, orientation, depth), orientation, FoundRoomMetres))
                 return depth;
         }
-        return targetDistance;
+        return floor;
     }
 
     /// <summary>Whether the camera, where it is, sees the character past what is in the way.</summary>
@@ -286,15 +330,17 @@ public sealed partial class CameraController
         return false;
     }
 
-    /// <summary>Whether the near plane, without the padding of the rays, is out of the scenery.</summary>
-    private bool IsClear(Vector3 eye, Quaternion orientation)
+    /// <summary>Whether the near plane, without the padding of the rays, and this much room around it are out of the scenery.</summary>
+    private bool IsClear(Vector3 eye, Quaternion orientation, float room = 0)
     {
         const float Margin = 0.01f;
 
-        float depth = camera.NearPlane - Margin;
+        // From just in front of the eye to just beyond the near plane, so that the picture does not graze a wall either.
+        float depth = camera.NearPlane;
         var middle = eye + orientation.Rotate(new Vector3(0, 0, Margin + depth / 2));
         var half = new Vector3(nearPlanePoints[0].X - collisionPadding, nearPlanePoints[0].Y, depth / 2);
-        return !World.Physics.Overlaps(Convex.Box(middle, half, orientation), collisionLayers);
+        var box = Convex.Box(middle, half + new Vector3(room), orientation);
+        return !World.Physics.Overlaps(box, collisionLayers);
     }
 
     // The rays run side by side to where the camera is about to be. Aimed at where it was, or fanned out from the

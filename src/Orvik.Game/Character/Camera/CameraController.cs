@@ -109,7 +109,7 @@ public sealed partial class CameraController : Behaviour, IValidated
         if (isOrbiting && settings.enableCameraCollisions)
             orientation = MakeRoom();
         else
-            shownAngles = null;
+            (shownAngles, steeringLag) = (null, 0);
 
         var focus = FocusFor(orientation);
         ChooseDistance(focus, orientation, target);

@@ -21,9 +21,17 @@ internal sealed class ActionChain
     public bool Contains(ActionNode node) => nodes.Contains(node);
 
     /// <summary>Puts content on top, with no weight yet.</summary>
-    public ActionNode Wrap(PoseNode content, BodyMask? mask = null)
+    public ActionNode Wrap(PoseNode content, BodyMask? mask = null) => Wrap(new ActionNode(content, mask));
+
+    /// <summary>Puts content on top in a node that has left the chain for good, with no weight yet.</summary>
+    public ActionNode Wrap(ActionNode spent, PoseNode content)
     {
-        var node = new ActionNode(content, mask);
+        spent.Refill(content, mask: null);
+        return Wrap(spent);
+    }
+
+    private ActionNode Wrap(ActionNode node)
+    {
         nodes.Add(node);
         Connect();
         return node;

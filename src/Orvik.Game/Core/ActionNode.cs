@@ -14,6 +14,14 @@ public sealed class ActionNode
     }
 
     internal BlendNode Blend { get; }
+
+    /// <summary>Makes a node that has left its chain new again, with other content.</summary>
+    internal void Refill(PoseNode content, BodyMask? mask)
+    {
+        (Blend.Overlay, Blend.Mask, Blend.Source, Blend.Weight, Blend.Speed) = (content, mask, null, 0, 1);
+        (IsLoop, IsFadingIn) = (false, false);
+    }
+
     internal bool IsMaskedLayer => Blend.Mask is not null;
     internal bool IsLoop { get; set; }
     internal bool IsFadingIn { get; set; }

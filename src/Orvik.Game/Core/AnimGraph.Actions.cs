@@ -9,6 +9,9 @@ public sealed partial class AnimGraph
     private readonly RoutinePool<CrossFadeRun> crossFades = new();
     private readonly RoutinePool<PlayOutRun> playOuts = new();
 
+    /// <summary>Actions of one clip that have played out and left the chain, for the next such action.</summary>
+    private readonly Stack<ActionNode> spentClipActions = [];
+
     /// <summary>Starts <see cref="CrossFadeAsync"/>. The shared clip state is the new clip's when this returns.</summary>
     public ClipPlayback CrossFade(
         Clip? clip,
@@ -93,6 +96,11 @@ public sealed partial class AnimGraph
         yield return Wait.For(PlayOut(mixer, steps, transitionIn, transitionBack));
     }
 
+    private ActionNode WrapClip(Clip clip, float speed) =>
+        spentClipActions.TryPop(out var spent)
+            ? chain.Wrap(spent, graph.NodeFor(clip, speed, (ClipNode)spent.Blend.Overlay!))
+            : chain.Wrap(graph.NodeFor(clip, speed));
+
     private PlayOutRun PlayOut(ActionNode mixer, Routine steps, float transitionIn, bool transitionBack)
     {
         var run = playOuts.Take();
@@ -140,7 +148,7 @@ public sealed partial class AnimGraph
                 return false;
             }
 
-            var mixer = graph.chain.Wrap(graph.graph.NodeFor(clip, animationSpeed));
+            var mixer = graph.WrapClip(clip, animationSpeed);
             var steps = graph.UpdateWeights(
                 clip,
                 mixer,
@@ -221,8 +229,12 @@ public sealed partial class AnimGraph
                 return;
 
             stage = Done;
-            if (transitionBack)
-                graph.chain.Unwrap(mixer);
+            if (!transitionBack)
+                return;
+
+            graph.chain.Unwrap(mixer);
+            if (mixer.Blend.Overlay is ClipNode)
+                graph.spentClipActions.Push(mixer);
         }
     }
 }

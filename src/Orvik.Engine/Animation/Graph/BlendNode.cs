@@ -9,7 +9,7 @@ public sealed class BlendNode(PoseNode? source = null, PoseNode? overlay = null)
     /// <summary>What shows where the overlay does not; the rest pose when there is none.</summary>
     public PoseNode? Source { get; set; } = source;
 
-    public PoseNode? Overlay { get; } = overlay;
+    public PoseNode? Overlay { get; set; } = overlay;
 
     /// <summary>The overlay's share, 0..1. The source has the rest.</summary>
     public float Weight
@@ -19,7 +19,7 @@ public sealed class BlendNode(PoseNode? source = null, PoseNode? overlay = null)
     }
 
     /// <summary>The parts that the overlay moves; all of them when there is none.</summary>
-    public BodyMask? Mask { get; init; }
+    public BodyMask? Mask { get; set; }
 
     internal override int NodeCount => 1 + (Source?.NodeCount ?? 0) + (Overlay?.NodeCount ?? 0);
 

@@ -3,10 +3,13 @@ namespace Orvik.Engine.Animation;
 /// <summary>Plays a clip from its start, and then loops or holds as the clip itself does.</summary>
 public sealed class ClipNode : PoseNode
 {
-    private readonly Clip clip;
+    private Clip clip;
     private double phase;
 
     internal ClipNode(Clip clip) => this.clip = clip;
+
+    /// <summary>Starts over with another clip, as a new node would.</summary>
+    internal void Restart(Clip next, float speed) => (clip, phase, Speed) = (next, 0, speed);
 
     internal override void Advance(float seconds, float weight, Evaluation evaluation)
     {

@@ -29,6 +29,15 @@ public sealed class PoseGraph(string name, PoseOutput output)
         return new ClipNode(clip) { Speed = speed };
     }
 
+    /// <summary>Plays a clip from its start on a node that nothing refers to any more, as a new one would.</summary>
+    /// <exception cref="ArgumentException">The clip is for another rig.</exception>
+    public ClipNode NodeFor(Clip clip, float speed, ClipNode spent)
+    {
+        RequireFit(clip);
+        spent.Restart(clip, speed);
+        return spent;
+    }
+
     /// <summary>An override of the controller that is playing starts in the same states, at the same phases.</summary>
     /// <exception cref="ArgumentException">Its clips are for another rig.</exception>
     public ControllerNode NodeFor(AnimationController controller)

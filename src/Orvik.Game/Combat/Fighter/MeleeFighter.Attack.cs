@@ -12,6 +12,9 @@ public sealed partial class MeleeFighter
     private readonly RoutinePool<AttackRun> attackRuns = new();
     private readonly RoutinePool<StrikeRun> strikeRuns = new();
 
+    /// <summary>Strikes whose runs are over, some perhaps still watched by a foe who was to counter them.</summary>
+    private readonly List<Strike> spentStrikes = [];
+
     public AttackStates AttackState { get; private set; }
     public AttackData? CurrAttack { get; private set; }
     public AttackContainer? CurrAttackContainer { get; private set; }
@@ -45,6 +48,20 @@ public sealed partial class MeleeFighter
         return run;
     }
 
+    private Strike TakeStrike()
+    {
+        for (int i = 0; i < spentStrikes.Count; i++)
+        {
+            if (spentStrikes[i].IsSpent)
+            {
+                var spent = spentStrikes[i];
+                spentStrikes.RemoveAt(i);
+                return spent;
+            }
+        }
+        return new Strike();
+    }
+
     private Strike BeginStrike(MeleeFighter? target)
     {
         if (currentStrike is { } replaced)
@@ -63,7 +80,7 @@ public sealed partial class MeleeFighter
         var slot = CurrAttacksList[comboCount];
         CurrAttack = (isChargedInput && slot.CanBeCharged ? slot.ChargedAttack : null) ?? slot.Attack!;
         CurrAttackContainer = slot.Container;
-        currentStrike = new Strike(CurrAttack, target, isChargedInput) { Direction = Owner.Forward };
+        currentStrike = TakeStrike().Begin(CurrAttack, target, isChargedInput, Owner.Forward);
         isChargedInput = false;
         return currentStrike;
     }
@@ -191,6 +208,8 @@ public sealed partial class MeleeFighter
 
             if (fighter.currentStrike == strike)
                 fighter.ClearStrike(strike);
+            strike.End();
+            fighter.spentStrikes.Add(strike);
             strike = null;
         }
     }
@@ -207,7 +226,7 @@ public sealed partial class MeleeFighter
         public int stage;
 
         private MeleeFighter foe = null!;
-        private Strike countered = null!;
+        private Strike? countered;
         private float counterStart;
         private ClipPlayback playback = null!;
 
@@ -221,11 +240,12 @@ public sealed partial class MeleeFighter
                     if (counterStart > 0 && strike.Target is { currentStrike: { } hers } target)
                     {
                         (foe, countered, stage) = (target, hers, Countering);
+                        countered.Watchers++;
                         return AwaitCounter();
                     }
                     return Engage();
                 case Countering:
-                    if (!foe.IsAlive() || foe.IsCutShort(countered) || fighter.IsCutShort(strike))
+                    if (!foe.IsAlive() || foe.IsCutShort(countered!) || fighter.IsCutShort(strike))
                         return false;
                     return AwaitCounter();
                 case Engaging:
@@ -235,8 +255,12 @@ public sealed partial class MeleeFighter
             }
         }
 
-        protected override void Forget() =>
-            (fighter, strike, foe, countered, playback) = (null!, null!, null!, null!, null!);
+        protected override void Forget()
+        {
+            if (countered is not null)
+                countered.Watchers--;
+            (fighter, strike, foe, countered, playback) = (null!, null!, null!, null, null!);
+        }
 
         private bool AwaitCounter()
         {

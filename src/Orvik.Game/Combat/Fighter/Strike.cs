@@ -1,8 +1,16 @@
 namespace Orvik_CombatSystem;
 
-/// <summary>What one run of the attack routine keeps between its frames.</summary>
-internal sealed class Strike(AttackData attack, MeleeFighter? target, bool wasCharged)
+/// <summary>
+/// What one run of the attack routine keeps between its frames. Its fighter uses it again for a later attack
+/// once that run is over and no foe waits on it any more.
+/// </summary>
+internal sealed class Strike
 {
+    private AttackData attack = null!;
+    private MeleeFighter? target;
+    private bool wasCharged;
+    private bool isOver;
+
     public AttackData Attack => attack;
 
     /// <summary>Nobody, once the target has been destroyed.</summary>
@@ -26,4 +34,21 @@ internal sealed class Strike(AttackData attack, MeleeFighter? target, bool wasCh
 
     public bool SyncedReactionIsPending { get; set; }
     public bool BlockedReactionIsPending { get; set; }
+
+    /// <summary>Foes that wait on this strike before they counter it.</summary>
+    public int Watchers { get; set; }
+
+    /// <summary>Makes it as new, for another attack.</summary>
+    public Strike Begin(AttackData attack, MeleeFighter? target, bool wasCharged, Vector3 direction)
+    {
+        (this.attack, this.target, this.wasCharged, isOver) = (attack, target, wasCharged, false);
+        (Direction, Approach, RootMotionScale, Length) = (direction, Vector3.Zero, Vector3.One, 0);
+        (IsSynced, SyncedReactionIsPending, BlockedReactionIsPending) = (false, false, false);
+        return this;
+    }
+
+    /// <summary>Whether its fighter may use it again: its run is over, and nobody waits on it.</summary>
+    public bool IsSpent => isOver && Watchers == 0;
+
+    public void End() => isOver = true;
 }

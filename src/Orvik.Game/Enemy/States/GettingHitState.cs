@@ -8,12 +8,17 @@ public sealed class GettingHitState : State<EnemyController>
 
     private EnemyController enemy = null!;
 
+    // Kept, so that entering the state again costs no new delegate, and the stuns no new routines.
+    private readonly RoutinePool<Stun> stuns = new();
+    private Action? startStun;
+
     public override void Enter(EnemyController owner)
     {
         StopRoutines();
         enemy = owner;
-        enemy.Fighter.OnHitComplete -= StartStun;
-        enemy.Fighter.OnHitComplete += StartStun;
+        startStun ??= StartStun;
+        enemy.Fighter.OnHitComplete -= startStun;
+        enemy.Fighter.OnHitComplete += startStun;
     }
 
     // A reaction also ends after a blocked hit, which does not stun, and the enemy may have moved on meanwhile:
@@ -21,12 +26,38 @@ public sealed class GettingHitState : State<EnemyController>
     private void StartStun()
     {
         if (enemy.IsInState(EnemyStates.GettingHit))
-            Run(AsyncUtil.RunAfterDelay(stunnTime, Recover));
+        {
+            var stun = stuns.Take();
+            (stun.state, stun.isWaiting) = (this, false);
+            Run(stun);
+        }
     }
 
     private void Recover()
     {
         if (enemy.IsInState(EnemyStates.GettingHit))
             enemy.ChangeState(EnemyStates.CombatMovement);
+    }
+
+    /// <summary>Waits out the stun, and then recovers.</summary>
+    private sealed class Stun : ReusableRoutine<Stun>
+    {
+        public GettingHitState state = null!;
+        public bool isWaiting;
+
+        public override bool MoveNext()
+        {
+            if (isWaiting)
+            {
+                state.Recover();
+                return false;
+            }
+
+            isWaiting = true;
+            Current = Wait.Seconds(state.stunnTime);
+            return true;
+        }
+
+        protected override void Forget() => state = null!;
     }
 }

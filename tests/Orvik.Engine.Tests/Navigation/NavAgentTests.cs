@@ -202,6 +202,26 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void ItWalksRoundTheEndOfARowOfOthersStandingAcrossItsWay()
+    {
+        world.Floor();
+        var row = Enumerable.Range(-1, 3).Select(i => Agent(new(i * 0.85f, 0, 3)).Owner).ToList();
+        var agent = Agent(Vector3.Zero);
+        agent.Destination = new(0, 0, 6);
+
+        Arrive(
+            agent,
+            check: () =>
+                Assert.All(
+                    row,
+                    other => Assert.True(Vector3.Distance(agent.Owner.Position, other.Position) > 0.79f)
+                )
+        );
+
+        Near.Equal(new(0, 0, 6), agent.Owner.Position, 0.01f);
+    }
+
+    [Fact]
     public void AgentsPutOnOneSpotStepApart()
     {
         world.Floor();

@@ -24,7 +24,36 @@ public sealed partial class AnimGraph
         AnimGraphClipInfo? clipInfo = null
     )
     {
-        var before = LatestPlayback;
+        var playback = Play(
+            clip,
+            transitionIn,
+            transitionBack,
+            transitionOut,
+            animationSpeed,
+            onAnimationUpdate,
+            OnComplete,
+            clipInfo
+        );
+        playback.IsHandedOut = true;
+        return playback;
+    }
+
+    /// <summary>
+    /// Like <see cref="CrossFade"/>, for a caller that lets go of the playback when it is done with it, so that a
+    /// later action can use it again.
+    /// </summary>
+    internal ClipPlayback Play(
+        Clip? clip,
+        float transitionIn = DefaultTransition,
+        bool transitionBack = true,
+        float transitionOut = DefaultTransition,
+        float animationSpeed = 1,
+        Action<float, float>? onAnimationUpdate = null,
+        Action? OnComplete = null,
+        AnimGraphClipInfo? clipInfo = null
+    )
+    {
+        var before = latestPlayback;
         Run(
             CrossFadeAsync(
                 clip,
@@ -37,7 +66,7 @@ public sealed partial class AnimGraph
                 clipInfo
             )
         );
-        return LatestPlayback == before ? ClipPlayback.None : LatestPlayback;
+        return latestPlayback == before ? ClipPlayback.None : latestPlayback;
     }
 
     /// <summary>Plays a clip over whatever shows now, and ends once it and the actions started over it are done.</summary>

@@ -6,15 +6,27 @@ public sealed partial class AnimGraph
 
     public AnimGraphClipInfo? currentClipInfo => currentClipStateInfo.currentClipInfo;
 
+    private ClipPlayback latestPlayback = ClipPlayback.None;
+
     /// <summary>The clip of the action that started last.</summary>
-    public ClipPlayback LatestPlayback { get; private set; } = ClipPlayback.None;
+    public ClipPlayback LatestPlayback
+    {
+        get
+        {
+            latestPlayback.IsHandedOut = true;
+            return latestPlayback;
+        }
+    }
+
+    /// <summary>The same, for a caller that reads it and does not keep it.</summary>
+    internal ClipPlayback Latest => latestPlayback;
 
     // The routines of overlapping actions resume in no useful order. Whoever reads the shared state between two
     // rounds of them should find the clip that shows, so the latest action has the last word.
     protected override void OnAnimate()
     {
-        if (!LatestPlayback.IsOver)
-            Publish(LatestPlayback);
+        if (!latestPlayback.IsOver)
+            Publish(latestPlayback);
     }
 
     private void Publish(ClipPlayback playback)

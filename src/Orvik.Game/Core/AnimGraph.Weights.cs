@@ -15,6 +15,9 @@ public sealed partial class AnimGraph
     /// <summary>The clips whose actions are in their steps, the latest last.</summary>
     private readonly List<ClipPlayback> playing = [];
 
+    /// <summary>Clips whose actions are over, for later actions once nobody reads them any more.</summary>
+    private readonly List<ClipPlayback> spentPlaybacks = [];
+
     private readonly RoutinePool<ClipSteps> clipSteps = new();
     private readonly RoutinePool<FadeBackRun> fadeBacks = new();
 
@@ -52,10 +55,27 @@ public sealed partial class AnimGraph
     {
         currentClipStateInfo.currentClipInfo = clipInfo;
         currentClipStateInfo.clipLength = length;
-        LatestPlayback = new ClipPlayback(length, clipInfo);
-        playing.Add(LatestPlayback);
-        Publish(LatestPlayback);
-        return LatestPlayback;
+        latestPlayback = SparePlayback() ?? new ClipPlayback(length, clipInfo);
+        latestPlayback.Restart(length, clipInfo);
+        playing.Add(latestPlayback);
+        Publish(latestPlayback);
+        return latestPlayback;
+    }
+
+    /// <summary>One that nobody reads any more, or none. Those that were handed out are let go for good.</summary>
+    private ClipPlayback? SparePlayback()
+    {
+        spentPlaybacks.RemoveAll(static playback => playback.IsHandedOut);
+        for (int i = 0; i < spentPlaybacks.Count; i++)
+        {
+            var spent = spentPlaybacks[i];
+            if (spent.CanBeUsedAgain && spent != latestPlayback)
+            {
+                spentPlaybacks.RemoveAt(i);
+                return spent;
+            }
+        }
+        return null;
     }
 
     private void EndClip(ClipPlayback playback, ActionNode mixer, string? ownerKey)
@@ -65,6 +85,7 @@ public sealed partial class AnimGraph
 
         // Actions need not end in the order in which they began; the latest of those still playing is described.
         playing.Remove(playback);
+        spentPlaybacks.Add(playback);
         currentClipStateInfo.currentClipInfo = playing.Count > 0 ? playing[^1].Description : null;
         if (TimeScaleOwner.Key != ownerKey)
             return;

@@ -22,6 +22,25 @@ public sealed class GraphActionTests : GraphScene
     }
 
     [Fact]
+    public void APlaybackThatWasHandedOutStaysThatOfItsOwnActionWhateverPlaysLater()
+    {
+        var first = Graph.CrossFade(X(0.25f));
+        World.StepUntil(() => first.IsOver);
+        Graph.Run(Graph.CrossFadeAsync(Y(0.5f)));
+        var second = Graph.LatestPlayback;
+        World.StepUntil(() => second.IsOver);
+
+        for (int i = 0; i < 3; i++)
+        {
+            Graph.Run(Graph.CrossFadeAsync(X(2)));
+            World.StepFor(0.5f);
+            Assert.Equal((true, 0.25f), (first.IsOver, first.Length));
+            Assert.Equal((true, 0.5f), (second.IsOver, second.Length));
+            Assert.Equal(2, Graph.LatestPlayback.Length);
+        }
+    }
+
+    [Fact]
     public void WithoutAClipNothingHappensButALineInTheLog()
     {
         var log = World.RecordLog();

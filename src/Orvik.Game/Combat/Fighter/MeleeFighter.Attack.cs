@@ -228,7 +228,7 @@ public sealed partial class MeleeFighter
         private MeleeFighter foe = null!;
         private Strike? countered;
         private float counterStart;
-        private ClipPlayback playback = null!;
+        private ClipPlayback? playback;
 
         public override bool MoveNext()
         {
@@ -259,7 +259,9 @@ public sealed partial class MeleeFighter
         {
             if (countered is not null)
                 countered.Watchers--;
-            (fighter, strike, foe, countered, playback) = (null!, null!, null!, null, null!);
+            if (playback is not null)
+                playback.Holders--;
+            (fighter, strike, foe, countered, playback) = (null!, null!, null!, null, null);
         }
 
         private bool AwaitCounter()
@@ -290,7 +292,7 @@ public sealed partial class MeleeFighter
                 return false;
 
             var attack = strike.Attack;
-            playback = fighter.animGraph.CrossFade(
+            playback = fighter.animGraph.Play(
                 attack.Clip,
                 AttackFadeInSeconds,
                 transitionBack: true,
@@ -298,6 +300,7 @@ public sealed partial class MeleeFighter
                 attack.AnimationSpeed,
                 clipInfo: attack.Clip
             );
+            playback.Holders++;
             fighter.StopMatchingTarget();
             strike.Length = playback.Length;
             stage = Striking;
@@ -306,7 +309,7 @@ public sealed partial class MeleeFighter
 
         private bool Step()
         {
-            if (playback.IsOver || fighter.IsCutShort(strike))
+            if (playback!.IsOver || fighter.IsCutShort(strike))
                 return false;
 
             fighter.StepStrike(strike, playback.Timer);

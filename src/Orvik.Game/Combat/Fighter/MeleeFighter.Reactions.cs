@@ -60,7 +60,7 @@ public sealed partial class MeleeFighter
             else
             {
                 if (
-                    !fighter.animGraph.LatestPlayback.HasReached(ReactionRecoveryTime)
+                    !fighter.animGraph.Latest.HasReached(ReactionRecoveryTime)
                     && !(canLeaveItToLater && thisReaction != fighter.latestReaction)
                 )
                 {
@@ -102,11 +102,7 @@ public sealed partial class MeleeFighter
                 return false;
             }
 
-            fighter.animGraph.CrossFade(
-                clipInfo,
-                transitionBack: fighter.CurrentHealth > 0,
-                clipInfo: clipInfo
-            );
+            fighter.animGraph.Play(clipInfo, transitionBack: fighter.CurrentHealth > 0, clipInfo: clipInfo);
 
             // Hits in quick succession all end with the clip that shows, which is the last one's. A plain reaction
             // leaves that ending to the later one at once, so that a fighter beaten without pause keeps no pile of

@@ -41,8 +41,9 @@ public sealed class Stage(Clock clock)
 
     internal void EndFrame()
     {
+        double now = clock.Time;
         foreach (var trail in TrailList)
-            trail.Advance();
+            trail.Advance(now);
         foreach (var canvas in CanvasList)
             canvas.LayOut();
 

@@ -70,9 +70,11 @@ public sealed class Trail : Behaviour
 
     protected internal override void OnDestroy() => World.Stage.TrailList.Remove(this);
 
-    internal void Advance()
+    internal void Advance(double now)
     {
-        double now = World.Clock.Time;
+        // Most trails wait with nothing laid, and a crowd has many: those are passed over cheaply.
+        if (!IsRunning && marks.Count == 0 && now > laidUntil)
+            return;
         if (IsRunning)
             laidUntil = now + FollowThrough;
         if (now <= laidUntil && (marks.Count == 0 || marks[marks.Count - 1].Time < now))

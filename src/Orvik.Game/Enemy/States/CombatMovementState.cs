@@ -15,7 +15,7 @@ public sealed class CombatMovementState : State<EnemyController>
     private const float FastChaseMarginMetres = 5;
 
     /// <summary>Metres inside its fighting range at which a waiting enemy steps back out to the ring.</summary>
-    private const float RingSlackMetres = 0.25f;
+    private const float RingSlackMetres = 0.15f;
 
     /// <summary>Metres between waiting enemies within which they make room for each other.</summary>
     private const float SpacingMetres = 1.5f;
@@ -25,7 +25,7 @@ public sealed class CombatMovementState : State<EnemyController>
     /// narrower angle they hurry out of it.
     /// </summary>
     private const float ClearOfCameraDegrees = 70;
-    private const float InViewDegrees = 35;
+    private const float InViewDegrees = 30;
 
     /// <summary>Seconds.</summary>
     public Vector2 idleTimeRange = new(2, 5);

@@ -1,32 +1,18 @@
 namespace Orvik.Engine.Navigation;
 
-/// <summary>
-/// Finds the shortest way across a mesh: A* over the gates between its regions, each reached with a funnel
-/// that measures the way so far as it would be pulled taut, then the string pulled taut through the gates that
-/// the way passes.
-/// </summary>
-internal sealed class PathFinder(NavMesh mesh, Regions regions)
+/// <summary>Finds the shortest way across a mesh's cells (A*), then pulls it taut around the corners.</summary>
+internal sealed class PathFinder(NavMesh mesh, int cellCount)
 {
-    /// <summary>What a gate reached straight from the start comes after.</summary>
-    private const int Start = -1;
+    private const float Diagonal = 1.41421356f;
 
-    /// <summary>
-    /// What a gate reached from a start where an agent does not fit comes after: the side of the start cell
-    /// by which the way leaves it, counted down from here.
-    /// </summary>
-    private const int FirstDoor = -2;
+    /// <summary>Open ground has a great many equally short ways; this sticks to one instead of trying all.</summary>
+    private const float Eagerness = 1.001f;
 
-    private readonly Visit[] visits = new Visit[regions.GateCount + 1];
+    private readonly Visit[] visits = new Visit[cellCount];
     private readonly PriorityQueue<int, float> open = new();
-    private readonly List<Gate> way = [];
-    private readonly List<int> passed = [];
+    private readonly List<Spot> trail = [];
+    private readonly List<int> bends = [];
     private int search;
-
-    /// <summary>The goal of the search under way, seen from above.</summary>
-    private Vector2 destination;
-
-    /// <summary>The last entry of the visits, which stands for the goal.</summary>
-    private int Arrival => regions.GateCount;
 
     /// <summary>
     /// Replaces a list's contents by the corners between two spots, the first corner last; none when the way is
@@ -37,16 +23,19 @@ internal sealed class PathFinder(NavMesh mesh, Regions regions)
         corners.Clear();
         int start = mesh.AnchorOf(from);
         int goal = mesh.AnchorOf(to);
-        if (!CanJoin(start, goal))
-            return false;
-        if (start == goal || regions.Of(start) == regions.Of(goal))
-            return true;
-        if (!Search(start, Flat(from.Position), goal, Flat(to.Position)))
+        if (!Search(start, goal))
             return false;
 
-        TraceWay(start);
-        PullTaut(from, to, corners);
-        corners.Reverse();
+        trail.Clear();
+        trail.Add(to);
+        for (int cell = goal; cell != Cell.None; cell = visits[cell].Previous)
+            trail.Add(mesh.MiddleOf(cell));
+        trail.Add(from);
+
+        FindBends();
+        TightenBends();
+        for (int i = 1; i < bends.Count - 1; i++)
+            corners.Add(trail[bends[i]]);
         return true;
     }
 
@@ -67,249 +56,99 @@ internal sealed class PathFinder(NavMesh mesh, Regions regions)
         return false;
     }
 
-    private bool Search(int start, Vector2 from, int goal, Vector2 to)
+    private bool Search(int start, int goal)
     {
+        if (!CanJoin(start, goal))
+            return false;
+
         search++;
-        destination = to;
         open.Clear();
-        int goalRegion = regions.Of(goal);
-        int startRegion = regions.Of(start);
-        if (startRegion != Regions.None)
-            Leave(startRegion, Funnel.From(from, 0, Start), Start);
-        else
+        Reach(start, Cell.None, 0, goal);
+        while (open.TryDequeue(out int cell, out _))
         {
+            if (cell == goal)
+                return true;
+            if (visits[cell].IsSettled)
+                continue;
+
+            visits[cell].IsSettled = true;
+            float cost = visits[cell].Cost;
             for (int side = 0; side < 4; side++)
             {
-                int next = mesh.OpenBeside(start, side);
-                if (next != Cell.None && mesh[next].Island == mesh[goal].Island)
-                {
-                    var door = Flat(Door(start, side).Position);
-                    var funnel = Funnel.From(door, Vector2.Distance(from, door), FirstDoor - side);
-                    Leave(regions.Of(next), funnel, FirstDoor - side);
-                }
-            }
-        }
-
-        while (open.TryDequeue(out int gate, out _))
-        {
-            if (gate == Arrival)
-                return true;
-            ref var visit = ref visits[gate];
-            if (visit.IsSettled)
-                continue;
-            visit.IsSettled = true;
-            Leave(regions[gate].Into, visit.Funnel, gate);
-        }
-        return false;
-
-        // Reaches every gate out of a region, or the goal when it is there. A region is convex, so the shortest
-        // way never comes back into the one that it starts in, nor goes on from the one that it ends in.
-        void Leave(int region, in Funnel funnel, int previous)
-        {
-            if (region == goalRegion)
-            {
-                Reach(Arrival, previous, Extend(funnel, previous, Arrival));
-                return;
-            }
-            var (first, end) = regions.GatesOutOf(region);
-            for (int gate = first; gate < end; gate++)
-            {
-                if (regions[gate].Into != startRegion)
-                    Reach(gate, previous, Extend(funnel, previous, gate));
-            }
-        }
-
-        void Reach(int gate, int previous, in Funnel funnel)
-        {
-            float least = funnel.LengthTo(to);
-            ref var visit = ref visits[gate];
-            if (visit.Search == search && (visit.IsSettled || visit.Least <= least))
-                return;
-
-            visit = new Visit
-            {
-                Search = search,
-                Previous = previous,
-                Least = least,
-                Funnel = funnel,
-            };
-            open.Enqueue(gate, least);
-        }
-    }
-
-    // Takes a way's funnel through one more gate. Where that turns a corner, the gates passed since the corner
-    // narrow the funnel again, as they would have had the corner been known when they were passed.
-    private Funnel Extend(Funnel funnel, int previous, int gate)
-    {
-        if (Narrows(ref funnel, gate) || funnel.LeftGate == gate)
-            return funnel;
-
-        passed.Clear();
-        passed.Add(gate);
-        for (
-            int earlier = previous;
-            earlier >= 0 && earlier != funnel.LeftGate;
-            earlier = visits[earlier].Previous
-        )
-            passed.Add(earlier);
-        for (int i = passed.Count - 1; i >= 0; i--)
-        {
-            if (!Narrows(ref funnel, passed[i]))
-                i = passed.IndexOf(funnel.LeftGate);
-        }
-        return funnel;
-    }
-
-    private bool Narrows(ref Funnel funnel, int gate)
-    {
-        var (left, right) = gate == Arrival ? (destination, destination) : Ends(regions[gate]);
-        if (funnel.TryNarrow(left, right, gate, out bool leftIsCorner))
-            return true;
-        funnel.TurnAt(leftIsCorner);
-        return false;
-    }
-
-    /// <summary>The gates from the start to the goal, in the order they are passed.</summary>
-    private void TraceWay(int start)
-    {
-        way.Clear();
-        int gate = visits[Arrival].Previous;
-        for (; gate >= 0; gate = visits[gate].Previous)
-            way.Add(regions[gate]);
-        if (gate <= FirstDoor)
-        {
-            var door = Door(start, FirstDoor - gate);
-            way.Add(new Gate(door, door, regions.Of(door.Cell)));
-        }
-        way.Reverse();
-    }
-
-    // Walks the gates with a funnel from the last corner: each gate narrows it from its side, and a side that
-    // would cross the other makes that other's end the next corner.
-    private void PullTaut(in Spot from, in Spot to, List<Spot> corners)
-    {
-        var (apex, left, right) = (from, from, from);
-        var (apexAt, leftAt, rightAt) = (-1, -1, -1);
-        for (int i = 0; i <= way.Count; i++)
-        {
-            var (nextLeft, nextRight) = i < way.Count ? (way[i].Left, way[i].Right) : (to, to);
-            if (Turn(apex, right, nextRight) >= 0)
-            {
-                if (IsAt(apex, right) || IsAt(nextRight, left) || Turn(apex, nextRight, left) > 0)
-                    (right, rightAt) = (nextRight, i);
-                else
-                {
-                    corners.Add(left);
-                    (apex, apexAt) = (left, leftAt);
-                    (left, right, leftAt, rightAt, i) = (apex, apex, apexAt, apexAt, apexAt);
+                int next = mesh.OpenBeside(cell, side);
+                if (next == Cell.None)
                     continue;
-                }
+                Reach(next, cell, cost + 1, goal);
+
+                int turn = (side + 1) % 4;
+                if (
+                    mesh.OpenBeside(cell, turn) != Cell.None
+                    && mesh.OpenBeside(next, turn) is var across and not Cell.None
+                )
+                    Reach(across, cell, cost + Diagonal, goal);
             }
-            if (Turn(apex, nextLeft, left) >= 0)
+        }
+        return false;
+    }
+
+    private void Reach(int cell, int previous, float cost, int goal)
+    {
+        ref var visit = ref visits[cell];
+        if (visit.Search == search && (visit.IsSettled || visit.Cost <= cost))
+            return;
+
+        visit = new Visit
+        {
+            Search = search,
+            Previous = previous,
+            Cost = cost,
+        };
+        int alongX = Math.Abs(mesh[cell].X - mesh[goal].X);
+        int alongZ = Math.Abs(mesh[cell].Z - mesh[goal].Z);
+        float least = Math.Max(alongX, alongZ) + (Diagonal - 1) * Math.Min(alongX, alongZ);
+        open.Enqueue(cell, cost + least * Eagerness);
+    }
+
+    // Keeps only the last point of the trail that has a view of the one kept before it. The trail runs
+    // backward, and lines are tested the way they will be walked, since a grazing one may be clear one way only.
+    private void FindBends()
+    {
+        bends.Clear();
+        bends.Add(0);
+        for (int i = 2; i < trail.Count; i++)
+        {
+            if (!mesh.IsClear(trail[i], trail[bends[^1]]))
+                bends.Add(i - 1);
+        }
+        bends.Add(trail.Count - 1);
+    }
+
+    // The last point in sight may lie well past the corner that hides the next, so each bend slides back
+    // along the trail to where the way through it is shortest.
+    private void TightenBends()
+    {
+        for (int i = bends.Count - 2; i > 0; i--)
+        {
+            var (before, after) = (trail[bends[i - 1]], trail[bends[i + 1]]);
+            float shortest = LengthThrough(before, trail[bends[i]], after);
+            for (int other = bends[i] - 1; other > bends[i - 1] && mesh.IsClear(after, trail[other]); other--)
             {
-                if (IsAt(apex, left) || IsAt(right, nextLeft) || Turn(apex, right, nextLeft) > 0)
-                    (left, leftAt) = (nextLeft, i);
-                else
-                {
-                    corners.Add(right);
-                    (apex, apexAt) = (right, rightAt);
-                    (left, right, leftAt, rightAt, i) = (apex, apex, apexAt, apexAt, apexAt);
-                }
+                float length = LengthThrough(before, trail[other], after);
+                if (length < shortest)
+                    (bends[i], shortest) = (other, length);
             }
         }
     }
 
-    /// <summary>The middle of the edge by which a way leaves a start cell to one side.</summary>
-    private Spot Door(int start, int side)
-    {
-        int next = mesh.OpenBeside(start, side);
-        return new(Vector3.Lerp(mesh.MiddleOf(start).Position, mesh.MiddleOf(next).Position, 0.5f), next);
-    }
-
-    /// <summary>Above 0 where the way from an apex to one point turns left to reach another.</summary>
-    private static float Turn(Vector2 apex, Vector2 one, Vector2 other)
-    {
-        var (a, b) = (one - apex, other - apex);
-        return a.X * b.Y - a.Y * b.X;
-    }
-
-    private static float Turn(in Spot apex, in Spot one, in Spot other) =>
-        Turn(Flat(apex.Position), Flat(one.Position), Flat(other.Position));
-
-    private static bool IsAt(in Spot one, in Spot other) => Flat(one.Position) == Flat(other.Position);
-
-    private static (Vector2 Left, Vector2 Right) Ends(in Gate gate) =>
-        (Flat(gate.Left.Position), Flat(gate.Right.Position));
-
-    private static Vector2 Flat(Vector3 position) => new(position.X, position.Z);
+    private static float LengthThrough(in Spot from, in Spot through, in Spot to) =>
+        Vector3.Distance(from.Position, through.Position) + Vector3.Distance(through.Position, to.Position);
 
     private struct Visit
     {
         /// <summary>The search that wrote this; what earlier ones left behind means nothing.</summary>
         public int Search;
         public int Previous;
-
-        /// <summary>The length of the shortest way to the goal through this gate, as far as its funnel tells.</summary>
-        public float Least;
-        public Funnel Funnel;
+        public float Cost;
         public bool IsSettled;
-    }
-
-    /// <summary>
-    /// The view from the last corner of a way through the gates that it has passed: the ends of the gates
-    /// that narrow it most on either side, and by which gates they came.
-    /// </summary>
-    private record struct Funnel(Vector2 Apex, float Walked, Vector2 Left, Vector2 Right)
-    {
-        public int LeftGate;
-        public int RightGate;
-
-        public static Funnel From(Vector2 apex, float walked, int gate) =>
-            new(apex, walked, apex, apex) { LeftGate = gate, RightGate = gate };
-
-        /// <summary>
-        /// Narrows the funnel by a gate; false where one side would cross the other, so that the corner at the
-        /// other's end comes next.
-        /// </summary>
-        public bool TryNarrow(Vector2 nextLeft, Vector2 nextRight, int gate, out bool leftIsCorner)
-        {
-            leftIsCorner = false;
-            if (Turn(Apex, Right, nextRight) >= 0)
-            {
-                if (Apex == Right || nextRight == Left || Turn(Apex, nextRight, Left) > 0)
-                    (Right, RightGate) = (nextRight, gate);
-                else
-                {
-                    leftIsCorner = true;
-                    return false;
-                }
-            }
-            if (Turn(Apex, nextLeft, Left) >= 0)
-            {
-                if (Apex == Left || Right == nextLeft || Turn(Apex, Right, nextLeft) > 0)
-                    (Left, LeftGate) = (nextLeft, gate);
-                else
-                    return false;
-            }
-            return true;
-        }
-
-        /// <summary>Starts again from the corner at one end, with nothing in view yet.</summary>
-        public void TurnAt(bool atLeft)
-        {
-            var (corner, gate) = atLeft ? (Left, LeftGate) : (Right, RightGate);
-            (Walked, Apex) = (Walked + Vector2.Distance(Apex, corner), corner);
-            (Left, Right, LeftGate, RightGate) = (corner, corner, gate, gate);
-        }
-
-        /// <summary>The length of the shortest way through the funnel to a point.</summary>
-        public readonly float LengthTo(Vector2 point)
-        {
-            if (Apex != Left && Turn(Apex, Left, point) > 0)
-                return Walked + Vector2.Distance(Apex, Left) + Vector2.Distance(Left, point);
-            if (Apex != Right && Turn(Apex, point, Right) > 0)
-                return Walked + Vector2.Distance(Apex, Right) + Vector2.Distance(Right, point);
-            return Walked + Vector2.Distance(Apex, point);
-        }
     }
 }

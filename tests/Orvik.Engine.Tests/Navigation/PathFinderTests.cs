@@ -60,4 +60,34 @@ public sealed class PathFinderTests : IDisposable
         Assert.Equal(joins, mesh.PathFinder.FindCorners(from, to, corners));
         Assert.Equal(bends, corners.Count);
     }
+
+    public static TheoryData<Vector3, Vector3, float, float> Ways =>
+        new()
+        {
+            // Round the open end of the wall, whose corner an agent passes at its radius or a little more.
+            { new(-6, 0, -4), new(-6, 0, 4), 35.2f, 36.9f },
+            { new(9, 0, -6), new(-12, 0, 5), 30.3f, 31.3f },
+            // Round the pen, from one side to the other.
+            { new(3, 0, 10), new(13, 0, 10.5f), 12.3f, 13f },
+        };
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void AWayIsShortAndClearBetweenItsCorners(Vector3 start, Vector3 end, float least, float most)
+    {
+        var corners = new List<Spot>();
+        Assert.True(mesh.TryFind(start, 0.5f, NavMesh.AnyIsland, out var from));
+        Assert.True(mesh.TryFind(end, 0.5f, NavMesh.AnyIsland, out var to));
+
+        Assert.True(mesh.PathFinder.FindCorners(from, to, corners));
+
+        List<Spot> points = [from, .. Enumerable.Reverse(corners), to];
+        float length = 0;
+        for (int i = 1; i < points.Count; i++)
+        {
+            length += Vector3.Distance(points[i - 1].Position, points[i].Position);
+            Assert.True(mesh.IsClear(points[i - 1], points[i]), $"no clear line into corner {i}");
+        }
+        Assert.InRange(length, least, most);
+    }
 }

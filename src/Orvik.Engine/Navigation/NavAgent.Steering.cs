@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Orvik.Engine.Navigation;
 
 // An agent gives way and never shoves: it steers round those ahead of it, and slides along those it meets.
@@ -95,9 +93,7 @@ public sealed partial class NavAgent
     /// <summary>The heading nearest to the wanted one that is free of walkers; none when it is hemmed in.</summary>
     private Vector3 SteerRound(NavMesh ground, List<Walker> others, Vector3 wanted, float stretch)
     {
-        // Whoever blocked the last heading most often blocks the next one too, so it is asked first.
-        int blocker = 0;
-        if (IsFree(others, wanted, stretch, ref blocker))
+        if (IsFree(others, wanted, stretch))
         {
             passingSide = KeepRight;
             return wanted;
@@ -118,36 +114,26 @@ public sealed partial class NavAgent
         bool IsOpen(int steps, out Vector3 heading)
         {
             heading = Swerves[steps + SwerveSteps].Rotate(wanted);
-            return IsFree(others, heading, stretch, ref blocker)
+            return IsFree(others, heading, stretch)
                 && Vector3.Dot(ground.Slide(spot, heading * Radius).Position - spot.Position, heading)
                     > 0.8f * Radius;
         }
     }
 
-    /// <summary>Whether nobody is in the way of a heading; else <paramref name="blocker"/> is one who is.</summary>
-    private bool IsFree(List<Walker> others, Vector3 heading, float stretch, ref int blocker)
+    private bool IsFree(List<Walker> others, Vector3 heading, float stretch)
     {
-        var all = CollectionsMarshal.AsSpan(others);
-        if (blocker < all.Length && Blocks(all[blocker], heading, stretch))
-            return false;
-        for (int i = 0; i < all.Length; i++)
+        foreach (var other in others)
         {
-            if (i != blocker && Blocks(all[i], heading, stretch))
-            {
-                blocker = i;
+            var offset = (other.Position - spot.Position).Flat();
+            float ahead = Vector3.Dot(offset, heading);
+            float room = Radius + other.Radius;
+            if (
+                ahead > 0
+                && Vector3.DistanceSquared(offset, heading * MathF.Min(ahead, stretch)) < room * room
+            )
                 return false;
-            }
         }
         return true;
-    }
-
-    private bool Blocks(in Walker other, Vector3 heading, float stretch)
-    {
-        var offset = (other.Position - spot.Position).Flat();
-        float ahead = Vector3.Dot(offset, heading);
-        float room = Radius + other.Radius;
-        return ahead > 0
-            && Vector3.DistanceSquared(offset, heading * MathF.Min(ahead, stretch)) < room * room;
     }
 
     private Vector3 PartingFrom(List<Walker> others)

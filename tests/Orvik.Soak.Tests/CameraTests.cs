@@ -16,7 +16,7 @@ public sealed class CameraTests(ITestOutputHelper output)
         new()
         {
             { "scenes/demo", 1.5f, 0, 0.025f, 2 },
-            { "scenes/arena", 1.7f, 0, 0.02f, 1 },
+            { "scenes/arena", 1.5f, 0, 0.02f, 1 },
             { "scenes/course", 1.5f, 0, 1, float.PositiveInfinity },
             { "scenes/armoury", 1.5f, 0, 1, float.PositiveInfinity },
         };

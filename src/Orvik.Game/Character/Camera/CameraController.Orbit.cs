@@ -66,9 +66,16 @@ public sealed partial class CameraController
 
     private Quaternion OrientationLockedTo(SceneObject target)
     {
+        var angles = AnglesLockedTo(target);
+        return Rotations.FromEuler(angles.X, angles.Y);
+    }
+
+    /// <summary>The pitch and yaw of a view that is locked to the target.</summary>
+    private Vector2 AnglesLockedTo(SceneObject target)
+    {
         var angles = target.Rotation.ToEuler();
-        return Rotations.FromEuler(
-            angles.X + settings.localRotationOffset.Y,
+        return new Vector2(
+            Angles.Difference(0, angles.X + settings.localRotationOffset.Y),
             angles.Y + settings.localRotationOffset.X
         );
     }

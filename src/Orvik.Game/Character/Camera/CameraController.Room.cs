@@ -10,6 +10,13 @@ public sealed partial class CameraController
     /// <summary>The most the camera moves in or out along its line in one frame.</summary>
     private const float MostStepMetres = 1;
 
+    /// <summary>
+    /// The most that a turn may change the camera's distance from the head in one frame. A turn moves the focus and
+    /// swings the camera into what lies around, so a flick of the view down to the floor would otherwise sink it by more
+    /// than a step.
+    /// </summary>
+    private const float MostTurningStepMetres = 1.2f;
+
     /// <summary>The most the camera leaps in at once to pass a prop that is about to reach into the picture.</summary>
     private const float MostLeapMetres = 1.4f;
 
@@ -194,20 +201,46 @@ public sealed partial class CameraController
 
         float nearest = currDistance - MostStepMetres;
         var turn = new Vector2(wanted.X - last.X, Angles.Difference(last.Y, wanted.Y));
-        if (nearest <= settings.minDistanceFromTarget || RoomAt(wanted) >= nearest)
+        float fromTheHead = Vector3.Distance(Owner.Position, Head);
+        if (nearest <= settings.minDistanceFromTarget || IsWithinReach(wanted, nearest, fromTheHead))
             return wanted;
 
         var (reachable, beyond) = (0f, 1f);
         for (int i = 0; i < Halvings; i++)
         {
             float share = (reachable + beyond) / 2;
-            if (RoomAt(last + turn * share) >= nearest)
+            if (IsWithinReach(last + turn * share, nearest, fromTheHead))
                 reachable = share;
             else
                 beyond = share;
         }
         return last + turn * reachable;
     }
+
+    /// <summary>
+    /// Whether the camera, turned to these angles, keeps to a step in: along its line, and from the head, as far
+    /// out as there is room for it.
+    /// </summary>
+    private bool IsWithinReach(Vector2 angles, float nearest, float fromTheHead)
+    {
+        float room = RoomAt(angles);
+        if (room < nearest)
+            return false;
+        var orientation = Rotations.FromEuler(angles.X, angles.Y);
+        var focus = FocusFor(orientation);
+        float depth = MathF.Min(
+            MathF.Min(room, currDistance),
+            NearestObstruction(focus, orientation) ?? room
+        );
+        var eye = EyePosition(focus, orientation, depth);
+        return Vector3.Distance(eye, Head) >= fromTheHead - MostTurningStepMetres;
+    }
+
+    /// <summary>The character's head as drawn, which is low when it rolls or lies on the ground.</summary>
+    private Vector3 Head =>
+        playerController.Owner.Find<Animator>()?.Bone(HumanBone.Head) is { } head
+            ? head.Position
+            : currentFollowPos + Directions.Up * HeadMetres;
 
     /// <summary>How far back from the focus the camera could go with this pitch and yaw, up to its distance.</summary>
     private float RoomAt(Vector2 angles)

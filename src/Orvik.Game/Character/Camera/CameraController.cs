@@ -109,7 +109,10 @@ public sealed partial class CameraController : Behaviour, IValidated
         if (isOrbiting && settings.enableCameraCollisions)
             orientation = MakeRoom();
         else
-            (shownAngles, steeringLag) = (null, 0);
+        {
+            // Coming back from a locked view, the camera turns to the orbit as it would from a view of its own.
+            (shownAngles, steeringLag) = (isOrbiting ? null : AnglesLockedTo(target), 0);
+        }
 
         var focus = FocusFor(orientation);
         ChooseDistance(focus, orientation, target);

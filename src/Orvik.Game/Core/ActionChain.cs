@@ -24,9 +24,9 @@ internal sealed class ActionChain
     public ActionNode Wrap(PoseNode content, BodyMask? mask = null) => Wrap(new ActionNode(content, mask));
 
     /// <summary>Puts content on top in a node that has left the chain for good, with no weight yet.</summary>
-    public ActionNode Wrap(ActionNode spent, PoseNode content)
+    public ActionNode Wrap(ActionNode spent, PoseNode content, BodyMask? mask = null)
     {
-        spent.Refill(content, mask: null);
+        spent.Refill(content, mask);
         return Wrap(spent);
     }
 

@@ -19,10 +19,13 @@ public sealed class ActionNode
     internal void Refill(PoseNode content, BodyMask? mask)
     {
         (Blend.Overlay, Blend.Mask, Blend.Source, Blend.Weight, Blend.Speed) = (content, mask, null, 0, 1);
-        (IsLoop, IsFadingIn) = (false, false);
+        (IsLoop, IsFadingIn, Holds) = (false, false, 0);
     }
 
     internal bool IsMaskedLayer => Blend.Mask is not null;
     internal bool IsLoop { get; set; }
     internal bool IsFadingIn { get; set; }
+
+    /// <summary>For a masked layer: its place among the layers, and the routines that still refer to it.</summary>
+    internal int Holds { get; set; }
 }

@@ -9,7 +9,9 @@ public sealed partial class AnimGraph
     private readonly RoutinePool<CrossFadeRun> crossFades = new();
     private readonly RoutinePool<PlayOutRun> playOuts = new();
 
-    /// <summary>Actions of one clip that have played out and left the chain, for the next such action.</summary>
+    /// <summary>
+    /// Nodes of one clip that an action, a loop or a layer has left for good, for the next clip to play in.
+    /// </summary>
     private readonly Stack<ActionNode> spentClipActions = [];
 
     /// <summary>Starts <see cref="CrossFadeAsync"/>. The shared clip state is the new clip's when this returns.</summary>

@@ -18,6 +18,8 @@ public sealed partial class AnimGraph
     private readonly List<ActionNode?> layerMixerList = [];
 
     private readonly LayerTurns turns = new();
+    private readonly RoutinePool<LayerRun> layerRuns = new();
+    private readonly RoutinePool<LayerRemoval> layerRemovals = new();
 
     private BodyMask handMask = null!;
     private BodyMask upperBodyMask = null!;
@@ -59,14 +61,19 @@ public sealed partial class AnimGraph
         float transitionInTime = 0,
         bool removeMaskAfterComplete = true,
         float animationSpeed = 1
-    ) =>
-        AddLayer(
-            clip is null ? null : graph.NodeFor(clip, animationSpeed),
+    )
+    {
+        ActionNode? spent = null;
+        var content = clip is null ? null : LayerClip(clip, animationSpeed, out spent);
+        return AddLayer(
+            content,
+            spent,
             mask ?? DefaultMask(targetMask),
             transitionInTime / animationSpeed,
             transitionBack ? clip?.Length / animationSpeed ?? 0 : null,
             removeMaskAfterComplete
         );
+    }
 
     /// <summary>Like <see cref="CrossfadeAvatarMaskAnimationAsync"/>, with a fixed blend of two clips.</summary>
     public Routine CrossfadeBlendAnimationAsyncLayer(
@@ -81,6 +88,7 @@ public sealed partial class AnimGraph
     ) =>
         AddLayer(
             BlendOf(clip1, clip2, clip1Weight),
+            spent: null,
             mask ?? DefaultMask(targetMask),
             transitionTime,
             transitionBack ? clip1?.Length ?? 0 : null,
@@ -94,72 +102,258 @@ public sealed partial class AnimGraph
     public Routine RemoveAvatarMaskAsync(
         float transitionTime = DefaultTransition,
         bool removeAllLayer = false
-    )
-    {
-        using var turn = turns.Join(LayerChange.Remove);
-        yield return Wait.Until(turn.HasCome);
+    ) => RemoveLayer(own: null, transitionTime, removeAllLayer);
 
-        while (layerMixerList is [.., var layer])
-        {
-            layerMixerList.RemoveAt(layerMixerList.Count - 1);
-            if (layer is not null)
-                yield return Wait.For(FadeOutLayer(layer, transitionTime));
-            if (!removeAllLayer)
-                break;
-        }
-    }
+    /// <summary>A clip's node for a layer, in the nodes of an action or a layer that has ended, if there is one.</summary>
+    private ClipNode LayerClip(Clip clip, float speed, out ActionNode? spent) =>
+        spentClipActions.TryPop(out spent)
+            ? graph.NodeFor(clip, speed, (ClipNode)spent.Blend.Overlay!)
+            : graph.NodeFor(clip, speed);
 
-    private Routine AddLayer(
+    private LayerRun AddLayer(
         PoseNode? content,
+        ActionNode? spent,
         BodyMask mask,
         float fadeTime,
         float? playTime,
         bool removeAfterPlay
     )
     {
-        using var turn = turns.Join(LayerChange.Add);
-        yield return Wait.Until(turn.HasCome);
-
-        bool removesItself = playTime is not null && removeAfterPlay;
-        if (content is null)
-        {
-            if (!removesItself)
-                layerMixerList.Add(null);
-            yield break;
-        }
-
-        var layer = chain.Wrap(content, mask);
-        layerMixerList.Add(layer);
-        yield return Wait.For(
-            Tween(fadeTime, share => layer.Weight = share, () => maskRemoving || !chain.Contains(layer))
+        var run = layerRuns.Take();
+        (run.graph, run.content, run.spent, run.mask) = (this, content, spent, mask);
+        (run.fadeTime, run.playTime, run.removeAfterPlay, run.stage) = (
+            fadeTime,
+            playTime,
+            removeAfterPlay,
+            LayerRun.Start
         );
-        if (playTime is { } seconds)
-            yield return Wait.Seconds(seconds - fadeTime);
-        if (removesItself)
-            Run(RemoveOwnLayer(layer));
+        return run;
     }
 
-    // Another layer may have been added meanwhile, so this does not simply take the last.
-    private Routine RemoveOwnLayer(ActionNode layer)
+    /// <param name="own">The layer to take out, wherever it is now; none for the one added last.</param>
+    private LayerRemoval RemoveLayer(ActionNode? own, float seconds, bool removeAll)
     {
-        using var turn = turns.Join(LayerChange.Remove);
-        yield return Wait.Until(turn.HasCome);
-
-        if (layerMixerList.Remove(layer))
-            yield return Wait.For(FadeOutLayer(layer, DefaultTransition));
+        if (own is not null)
+            own.Holds++;
+        var run = layerRemovals.Take();
+        (run.graph, run.own, run.seconds, run.removeAll, run.stage) = (
+            this,
+            own,
+            seconds,
+            removeAll,
+            LayerRemoval.Start
+        );
+        return run;
     }
 
-    private Routine FadeOutLayer(ActionNode layer, float seconds)
+    /// <summary>Lets go of a layer for one of its holders. Once nobody holds it, its nodes serve a later clip.</summary>
+    private void ReleaseLayer(ActionNode layer)
     {
-        try
+        if (--layer.Holds == 0 && layer.Blend.Overlay is ClipNode)
+            spentClipActions.Push(layer);
+    }
+
+    // The two routines below are written out by hand, as every guard raises and lowers a layer; they go step for
+    // step as iterators would, and do in Forget what those would do in their finally blocks.
+
+    /// <summary>Adds a layer once the removals asked for before it are over, and fades it in.</summary>
+    private sealed class LayerRun : ReusableRoutine<LayerRun>
+    {
+        public const int Start = 0;
+        private const int Waiting = 1;
+        private const int FadingIn = 2;
+        private const int Playing = 3;
+        private const int Done = 4;
+
+        public AnimGraph graph = null!;
+        public PoseNode? content;
+        public ActionNode? spent;
+        public BodyMask mask = null!;
+        public float fadeTime;
+        public float? playTime;
+        public bool removeAfterPlay;
+        public int stage;
+
+        private LayerTurns.Turn? turn;
+        private ActionNode? layer;
+        private float timer;
+
+        private bool RemovesItself => playTime is not null && removeAfterPlay;
+
+        public override bool MoveNext()
         {
-            yield return Wait.For(
-                Tween(seconds, share => layer.Weight = 1 - share, () => maskAdding || !chain.Contains(layer))
-            );
+            switch (stage)
+            {
+                case Start:
+                    turn = graph.turns.Join(LayerChange.Add);
+                    stage = Waiting;
+                    Current = Wait.Until(turn.HasCome);
+                    return true;
+                case Waiting:
+                    return Begin();
+                case FadingIn:
+                    timer += graph.DeltaTime;
+                    return FadeIn();
+                case Playing:
+                    return Finish();
+                default:
+                    return false;
+            }
         }
-        finally
+
+        protected override void Forget()
         {
-            chain.Unwrap(layer);
+            if (layer is not null)
+                graph.ReleaseLayer(layer);
+            turn?.Dispose();
+            (graph, content, spent, mask, turn, layer) = (null!, null, null, null!, null, null);
+        }
+
+        private bool Begin()
+        {
+            if (content is null)
+            {
+                if (!RemovesItself)
+                    graph.layerMixerList.Add(null);
+                stage = Done;
+                return false;
+            }
+
+            layer = spent is null ? graph.chain.Wrap(content, mask) : graph.chain.Wrap(spent, content, mask);
+            // This routine and the layer's place in the list.
+            layer.Holds = 2;
+            graph.layerMixerList.Add(layer);
+            (timer, stage) = (0, FadingIn);
+            return FadeIn();
+        }
+
+        private bool FadeIn()
+        {
+            if (timer < fadeTime && !graph.maskRemoving && graph.chain.Contains(layer!))
+            {
+                layer!.Weight = timer / fadeTime;
+                Current = Wait.NextFrame;
+                return true;
+            }
+
+            layer!.Weight = 1;
+            if (playTime is { } seconds)
+            {
+                stage = Playing;
+                Current = Wait.Seconds(seconds - fadeTime);
+                return true;
+            }
+            return Finish();
+        }
+
+        private bool Finish()
+        {
+            stage = Done;
+            if (RemovesItself)
+                graph.Run(graph.RemoveLayer(layer, DefaultTransition, removeAll: false));
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Takes out a layer, or the last ones added, once the additions asked for before are over, and fades it out.
+    /// Another layer may have been added over an own one meanwhile, so that one is looked for where it is.
+    /// </summary>
+    private sealed class LayerRemoval : ReusableRoutine<LayerRemoval>
+    {
+        public const int Start = 0;
+        private const int Waiting = 1;
+        private const int Fading = 2;
+        private const int Done = 3;
+
+        public AnimGraph graph = null!;
+        public ActionNode? own;
+        public float seconds;
+        public bool removeAll;
+        public int stage;
+
+        private LayerTurns.Turn? turn;
+        private ActionNode? fading;
+        private float timer;
+
+        public override bool MoveNext()
+        {
+            switch (stage)
+            {
+                case Start:
+                    turn = graph.turns.Join(LayerChange.Remove);
+                    stage = Waiting;
+                    Current = Wait.Until(turn.HasCome);
+                    return true;
+                case Waiting:
+                    return TakeOut();
+                case Fading:
+                    timer += graph.DeltaTime;
+                    return FadeOut();
+                default:
+                    return false;
+            }
+        }
+
+        protected override void Forget()
+        {
+            if (fading is not null)
+                EndFade();
+            if (own is not null)
+                graph.ReleaseLayer(own);
+            turn?.Dispose();
+            (graph, own, turn) = (null!, null, null);
+        }
+
+        private bool TakeOut()
+        {
+            var layers = graph.layerMixerList;
+            if (own is not null)
+                return layers.Remove(own) ? BeginFade(own) : End();
+
+            while (layers is [.., var layer])
+            {
+                layers.RemoveAt(layers.Count - 1);
+                if (layer is not null)
+                    return BeginFade(layer);
+                if (!removeAll)
+                    break;
+            }
+            return End();
+        }
+
+        private bool BeginFade(ActionNode layer)
+        {
+            (fading, timer, stage) = (layer, 0, Fading);
+            return FadeOut();
+        }
+
+        private bool FadeOut()
+        {
+            var layer = fading!;
+            if (timer < seconds && !graph.maskAdding && graph.chain.Contains(layer))
+            {
+                layer.Weight = 1 - timer / seconds;
+                Current = Wait.NextFrame;
+                return true;
+            }
+
+            layer.Weight = 0;
+            EndFade();
+            return own is null && removeAll ? TakeOut() : End();
+        }
+
+        private void EndFade()
+        {
+            graph.chain.Unwrap(fading!);
+            graph.ReleaseLayer(fading!);
+            fading = null;
+        }
+
+        private bool End()
+        {
+            stage = Done;
+            return false;
         }
     }
 

@@ -9,6 +9,8 @@ public sealed partial class AnimGraph
     /// </summary>
     public bool StopLoopingClip { get; set; }
 
+    private readonly RoutinePool<LoopRun> loopRuns = new();
+
     public void CrossFadeAndLoop(
         Clip? clip,
         float transitionIn = DefaultTransition,
@@ -27,28 +29,134 @@ public sealed partial class AnimGraph
         float transitionOut = DefaultTransition
     )
     {
-        StopLoopingClip = false;
-        if (clip is null)
+        var run = loopRuns.Take();
+        (run.graph, run.clip, run.transitionIn, run.transitionBack, run.transitionOut) = (
+            this,
+            clip,
+            transitionIn,
+            transitionBack,
+            transitionOut
+        );
+        run.stage = LoopRun.Start;
+        return run;
+    }
+
+    // Written out by hand, as every knock-down runs one; it goes step for step as an iterator would, and does in
+    // Forget what that would do in its finally block.
+    private sealed class LoopRun : ReusableRoutine<LoopRun>
+    {
+        public const int Start = 0;
+        private const int FadingIn = 1;
+        private const int Looping = 2;
+        private const int FadingOut = 3;
+        private const int Done = 4;
+
+        public AnimGraph graph = null!;
+        public Clip? clip;
+        public float transitionIn;
+        public bool transitionBack;
+        public float transitionOut;
+        public int stage;
+
+        private ActionNode? mixer;
+        private float timer;
+
+        public override bool MoveNext()
         {
-            World.Log.Information(NoClipMessage);
-            yield break;
+            try
+            {
+                return Step();
+            }
+            catch
+            {
+                Finish();
+                throw;
+            }
         }
 
-        var mixer = chain.Wrap(graph.NodeFor(clip));
-        (mixer.IsLoop, mixer.IsFadingIn) = (true, true);
-        try
+        protected override void Forget()
         {
-            yield return Wait.For(Tween(transitionIn, share => mixer.Weight = share));
-            mixer.IsFadingIn = false;
-            while (!StopLoopingClip)
-                yield return Wait.NextFrame;
-            yield return Wait.For(
-                Tween(transitionOut, share => mixer.Weight = transitionBack ? 1 - share : 1)
-            );
+            Finish();
+            (graph, clip) = (null!, null);
         }
-        finally
+
+        private bool Step()
         {
-            chain.Unwrap(mixer);
+            switch (stage)
+            {
+                case Start:
+                    graph.StopLoopingClip = false;
+                    if (clip is null)
+                    {
+                        graph.World.Log.Information(NoClipMessage);
+                        stage = Done;
+                        return false;
+                    }
+                    mixer = graph.WrapClip(clip, 1);
+                    (mixer.IsLoop, mixer.IsFadingIn) = (true, true);
+                    (timer, stage) = (0, FadingIn);
+                    return FadeIn();
+                case FadingIn:
+                    timer += graph.DeltaTime;
+                    return FadeIn();
+                case Looping:
+                    return Loop();
+                case FadingOut:
+                    timer += graph.DeltaTime;
+                    return FadeOut();
+                default:
+                    return false;
+            }
+        }
+
+        private bool FadeIn()
+        {
+            if (timer < transitionIn)
+            {
+                mixer!.Weight = timer / transitionIn;
+                Current = Wait.NextFrame;
+                return true;
+            }
+            mixer!.Weight = 1;
+            mixer.IsFadingIn = false;
+            stage = Looping;
+            return Loop();
+        }
+
+        private bool Loop()
+        {
+            if (!graph.StopLoopingClip)
+            {
+                Current = Wait.NextFrame;
+                return true;
+            }
+            (timer, stage) = (0, FadingOut);
+            return FadeOut();
+        }
+
+        private bool FadeOut()
+        {
+            if (timer < transitionOut)
+            {
+                mixer!.Weight = transitionBack ? 1 - timer / transitionOut : 1;
+                Current = Wait.NextFrame;
+                return true;
+            }
+            mixer!.Weight = transitionBack ? 0 : 1;
+            Finish();
+            stage = Done;
+            return false;
+        }
+
+        /// <summary>Takes the clip out and leaves its nodes for a later one.</summary>
+        private void Finish()
+        {
+            if (mixer is null)
+                return;
+
+            graph.chain.Unwrap(mixer);
+            graph.spentClipActions.Push(mixer);
+            mixer = null;
         }
     }
 }

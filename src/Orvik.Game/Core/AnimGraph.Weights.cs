@@ -18,6 +18,8 @@ public sealed partial class AnimGraph
     /// <summary>Clips whose actions are over, for later actions once nobody reads them any more.</summary>
     private readonly List<ClipPlayback> spentPlaybacks = [];
 
+    private readonly Dictionary<Clip, AnimGraphClipInfo> plainDescriptions = [];
+
     private readonly RoutinePool<ClipSteps> clipSteps = new();
     private readonly RoutinePool<FadeBackRun> fadeBacks = new();
 
@@ -94,11 +96,20 @@ public sealed partial class AnimGraph
         TimeScaleOwner = ("", World.Clock.Scale);
     }
 
-    private string TakeTimeScale()
+    /// <param name="key">Never that of another action that is still playing.</param>
+    private string TakeTimeScale(string key)
     {
         float baseScale = TimeScaleOwner.Key == "" ? World.Clock.Scale : TimeScaleOwner.BaseTimeScale;
-        TimeScaleOwner = (Guid.NewGuid().ToString(), baseScale);
+        TimeScaleOwner = (key, baseScale);
         return TimeScaleOwner.Key;
+    }
+
+    /// <summary>What a clip that comes without a description plays by; made once for each clip.</summary>
+    private AnimGraphClipInfo PlainDescriptionOf(Clip clip)
+    {
+        if (!plainDescriptions.TryGetValue(clip, out var description))
+            plainDescriptions[clip] = description = AnimGraphClipInfo.Of(clip);
+        return description;
     }
 
     /// <summary>Slows or speeds the action's node, or the world for an action with a key. Returns the timer's speed.</summary>
@@ -161,6 +172,9 @@ public sealed partial class AnimGraph
         private bool isOverridden;
         private bool isStepping;
 
+        /// <summary>Made at the first action of this run that drives the world's time; no other run has it.</summary>
+        private string? timeScaleKey;
+
         public override bool MoveNext()
         {
             try
@@ -193,10 +207,12 @@ public sealed partial class AnimGraph
             switch (stage)
             {
                 case Start:
-                    clipInfo ??= AnimGraphClipInfo.Of(clip);
+                    clipInfo ??= graph.PlainDescriptionOf(clip);
                     playback = graph.BeginClip(clipInfo, (clipInfo.clip ?? clip).Length);
                     events = new TimedEvents(clipInfo.events, graph.Owner, ref fired);
-                    ownerKey = clipInfo.DrivesTimeScale ? graph.TakeTimeScale() : null;
+                    ownerKey = clipInfo.DrivesTimeScale
+                        ? graph.TakeTimeScale(timeScaleKey ??= Guid.NewGuid().ToString())
+                        : null;
                     (isOverridden, isStepping, stage) = (false, true, Stepping);
                     break;
                 case Stepping:

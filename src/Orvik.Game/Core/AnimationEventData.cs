@@ -25,13 +25,16 @@ public sealed partial class AnimationEventData
     [Hint("Calls the target object itself, even when the target name is a type's.")]
     public bool isGameObject;
 
-    [Hint("The simple or full name of the type whose method is called, on a fresh instance.")]
+    [Hint("The simple or full name of the type whose method is called, on an instance of its own.")]
     public string targetName = "";
 
     [Hint("For authors: the clip that the event belongs to.")]
     public Clip? clip;
 
     public List<object?> parametersList => parameters.ConvertAll(parameter => parameter.GetValue());
+
+    /// <summary>What the last call found, for the calls after it while the event names the same method.</summary>
+    private Binding? binding;
 
     /// <param name="g">The object whose graph plays the clip.</param>
     public void InvokeCustomAnimationEvent(SceneObject g)
@@ -41,7 +44,7 @@ public sealed partial class AnimationEventData
 
         var namedType = TypeCache.FindTypeByName(targetName, g.World.Log);
         var freshType = isGameObject ? null : namedType;
-        if (FindMethod(freshType ?? targetObject.GetType()) is not { } method)
+        if (BindingFor(freshType ?? targetObject.GetType()) is not { Method: { } method } bound)
         {
             g.World.Log.Error("Method not found.");
             return;
@@ -49,14 +52,50 @@ public sealed partial class AnimationEventData
 
         try
         {
-            // A fresh component belongs to no object and takes no steps: its methods have only their arguments.
-            object? instance = freshType is null ? targetObject : Activator.CreateInstance(freshType);
-            method.Invoke(instance, [g, .. parametersList]);
+            // A component of its own belongs to no object and takes no steps: its methods have only their
+            // arguments, so one made at the first call serves every later one.
+            object? instance = freshType is null
+                ? targetObject
+                : bound.Instance ??= Activator.CreateInstance(freshType);
+            var invoker = bound.Invoker ??= MethodInvoker.Create(method);
+            var values = bound.Values;
+            switch (values.Length)
+            {
+                case 0:
+                    invoker.Invoke(instance, g);
+                    break;
+                case 1:
+                    invoker.Invoke(instance, g, values[0]);
+                    break;
+                case 2:
+                    invoker.Invoke(instance, g, values[0], values[1]);
+                    break;
+                case 3:
+                    invoker.Invoke(instance, g, values[0], values[1], values[2]);
+                    break;
+                default:
+                    invoker.Invoke(instance, new Span<object?>([g, .. values]));
+                    break;
+            }
         }
         catch (Exception)
         {
             // An event is decoration. One that fails must not disturb the clip or the events after it.
         }
+    }
+
+    private Binding BindingFor(Type type)
+    {
+        if (
+            binding is { } known
+            && known.Type == type
+            && known.MethodName == methodName
+            && known.Parameters == parameters
+            && known.Values.Length == parameters.Count
+        )
+            return known;
+
+        return binding = new Binding(type, methodName, parameters, FindMethod(type), [.. parametersList]);
     }
 
     /// <summary>Among methods of one name, the first that takes as many arguments as the event has.</summary>
@@ -65,5 +104,23 @@ public sealed partial class AnimationEventData
         var named = Array.FindAll(type.GetMethods(), method => method.Name == methodName);
         return Array.Find(named, method => method.GetParameters().Length == parameters.Count + 1)
             ?? named.FirstOrDefault();
+    }
+
+    /// <summary>A method found on a type, with the event's arguments. Worlds that share the content share it.</summary>
+    private sealed class Binding(
+        Type type,
+        string methodName,
+        List<ParameterData> parameters,
+        MethodInfo? method,
+        object?[] values
+    )
+    {
+        public Type Type => type;
+        public string MethodName => methodName;
+        public List<ParameterData> Parameters => parameters;
+        public MethodInfo? Method => method;
+        public object?[] Values => values;
+        public MethodInvoker? Invoker { get; set; }
+        public object? Instance { get; set; }
     }
 }

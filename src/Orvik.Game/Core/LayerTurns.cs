@@ -14,13 +14,18 @@ internal sealed class LayerTurns
 {
     private readonly List<Turn> queue = [];
 
+    // Every guard raised or lowered takes a place, so the places that have been left serve the next.
+    private readonly Stack<Turn> spares = [];
+
     /// <summary>Whether a change of that kind is running or waiting.</summary>
     public bool IsPending(LayerChange change) => IsAmongFirst(queue.Count, change);
 
     public Turn Join(LayerChange change)
     {
-        queue.Add(new Turn(this, change));
-        return queue[^1];
+        var turn = spares.TryPop(out var spare) ? spare : new Turn(this);
+        turn.Change = change;
+        queue.Add(turn);
+        return turn;
     }
 
     private bool IsAmongFirst(int count, LayerChange change)
@@ -33,17 +38,32 @@ internal sealed class LayerTurns
         return false;
     }
 
-    /// <summary>A place in the queue, held until it is disposed.</summary>
-    public sealed class Turn(LayerTurns turns, LayerChange change) : IDisposable
+    /// <summary>A place in the queue, held until it is disposed, which its holder does once.</summary>
+    public sealed class Turn : IDisposable
     {
-        public LayerChange Change => change;
+        private readonly LayerTurns turns;
 
-        public bool HasCome() =>
+        internal Turn(LayerTurns turns)
+        {
+            this.turns = turns;
+            HasCome = IsFirstOfItsKind;
+        }
+
+        public LayerChange Change { get; internal set; }
+
+        /// <summary>Whether the changes of the other kind asked for before this one are over, to wait on.</summary>
+        public Func<bool> HasCome { get; }
+
+        public void Dispose()
+        {
+            if (turns.queue.Remove(this))
+                turns.spares.Push(this);
+        }
+
+        private bool IsFirstOfItsKind() =>
             !turns.IsAmongFirst(
                 turns.queue.IndexOf(this),
-                change == LayerChange.Add ? LayerChange.Remove : LayerChange.Add
+                Change == LayerChange.Add ? LayerChange.Remove : LayerChange.Add
             );
-
-        public void Dispose() => turns.queue.Remove(this);
     }
 }

@@ -16,11 +16,14 @@ public static class TypeCache
     public static Type? FindTypeByName(string className, Log? log = null)
     {
         log ??= SceneLog;
-        if (_cachedTypes.TryGetValue(className, out var type))
-            return type;
+        return _cachedTypes.TryGetValue(className, out var type) ? type : Look(className, log);
+    }
 
+    // Apart, so that a name found in the cache costs nothing: what the searches capture is made on entering.
+    private static Type? Look(string className, Log? log)
+    {
         var types = typeof(TypeCache).Assembly.GetTypes();
-        type =
+        var type =
             Array.Find(types, each => each.Name == className)
             ?? Array.Find(types, each => each.FullName == className);
         if (type is null)

@@ -1,8 +1,8 @@
 namespace Orvik_ThirdPerson;
 
 /// <summary>
-/// What the game's clips call by name. Each call is made on a fresh instance that belongs to no scene, so the
-/// methods work on their arguments alone; <c>obj</c> is the animated character.
+/// What the game's clips call by name. The calls are made on an instance that belongs to no scene, one for each
+/// event, so the methods work on their arguments alone and keep nothing; <c>obj</c> is the animated character.
 /// </summary>
 public sealed class AnimationEventExamples : Component
 {

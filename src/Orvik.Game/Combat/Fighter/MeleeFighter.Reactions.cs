@@ -21,6 +21,7 @@ public sealed partial class MeleeFighter
     private Vector3 colliderOriginalCenter;
 
     private readonly RoutinePool<HitReactionRun> hitReactionRuns = new();
+    private readonly RoutinePool<KnockDownRun> knockDownRuns = new();
 
     public Routine PlayHitReaction(MeleeFighter attacker, Reaction? reaction, bool isBlockedReaction)
     {
@@ -115,31 +116,9 @@ public sealed partial class MeleeFighter
 
     public Routine GoToKnockedDownState(Reaction reaction)
     {
-        int thisKnockDown = ++knockDownCount;
-        if (!IsDead)
-        {
-            SetState(FighterState.KnockedDown);
-            OnKnockDown?.Invoke();
-            OnKnockDownEvent.Raise();
-        }
-        AdjustColliderForKnockedDownState();
-
-        var (lyingClip, getUpClip) = defaultAnimations.KnockDownClipsFor(reaction);
-        if (lyingClip is not null)
-        {
-            animGraph.CrossFadeAndLoop(lyingClip, transitionBack: false);
-            double getUpTime = World.Clock.Time + World.Chance.Between(reaction.lyingDownTimeRange);
-            yield return Wait.Until(() => IsDead || World.Clock.Time >= getUpTime);
-            yield return Wait.Until(() => State != FighterState.TakingHit);
-
-            // The dead keep the pose of their last clip, which covers the loop by now.
-            if (IsDead)
-                animGraph.StopLoopingClip = true;
-        }
-
-        // Knocked down again where it lay, the fighter gets up once, when the later knock-down is over.
-        if (CurrentHealth > 0 && thisKnockDown == knockDownCount)
-            yield return Wait.For(GetUp(getUpClip));
+        var run = knockDownRuns.Take();
+        (run.fighter, run.reaction, run.stage) = (this, reaction, KnockDownRun.Start);
+        return run;
     }
 
     public Routine PlayDeathAnimation(MeleeFighter attacker, AnimGraphClipInfo? clipInfo)
@@ -213,21 +192,110 @@ public sealed partial class MeleeFighter
             OnEndAction?.Invoke();
     }
 
-    private Routine GetUp(Clip? getUpClip)
+    /// <summary>
+    /// Lies for a while and gets up; written out by hand, as every fall runs one. Knocked down again where it lay,
+    /// the fighter gets up once, when the later knock-down is over.
+    /// </summary>
+    private sealed class KnockDownRun : ReusableRoutine<KnockDownRun>
     {
-        ResetColliderAdjustments();
-        animGraph.StopLoopingClip = true;
-        if (getUpClip is null)
+        public const int Start = 0;
+        private const int Lying = 1;
+        private const int Reeling = 2;
+        private const int GettingUp = 3;
+        private const int Done = 4;
+
+        public MeleeFighter fighter = null!;
+        public Reaction reaction = null!;
+        public int stage;
+
+        private readonly Func<bool> hasLainLongEnough;
+        private readonly Func<bool> isNoLongerReeling;
+        private int thisKnockDown;
+        private double getUpTime;
+        private Clip? getUpClip;
+
+        public KnockDownRun()
         {
-            World.Log.Warning("No Get Up Animations is provided to get up from the knocked down state");
-            EndAction(State);
-            yield break;
+            hasLainLongEnough = () => fighter.IsDead || fighter.World.Clock.Time >= getUpTime;
+            isNoLongerReeling = () => fighter.State != FighterState.TakingHit;
         }
 
-        SetState(FighterState.GettingUp);
-        OnGettingUp?.Invoke();
-        OnGettingUpEvent.Raise();
-        yield return Wait.For(animGraph.CrossFadeAsync(getUpClip));
-        EndAction(FighterState.GettingUp);
+        public override bool MoveNext()
+        {
+            switch (stage)
+            {
+                case Start:
+                    return FallDown();
+                case Lying:
+                    stage = Reeling;
+                    Current = Wait.Until(isNoLongerReeling);
+                    return true;
+                case Reeling:
+                    // The dead keep the pose of their last clip, which covers the loop by now.
+                    if (fighter.IsDead)
+                        fighter.animGraph.StopLoopingClip = true;
+                    return GetUpIfLast();
+                case GettingUp:
+                    fighter.EndAction(FighterState.GettingUp);
+                    stage = Done;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        protected override void Forget() => (fighter, reaction, getUpClip) = (null!, null!, null);
+
+        private bool FallDown()
+        {
+            thisKnockDown = ++fighter.knockDownCount;
+            if (!fighter.IsDead)
+            {
+                fighter.SetState(FighterState.KnockedDown);
+                fighter.OnKnockDown?.Invoke();
+                fighter.OnKnockDownEvent.Raise();
+            }
+            fighter.AdjustColliderForKnockedDownState();
+
+            (var lyingClip, getUpClip) = fighter.defaultAnimations.KnockDownClipsFor(reaction);
+            if (lyingClip is null)
+                return GetUpIfLast();
+
+            fighter.animGraph.CrossFadeAndLoop(lyingClip, transitionBack: false);
+            getUpTime = fighter.World.Clock.Time + fighter.World.Chance.Between(reaction.lyingDownTimeRange);
+            stage = Lying;
+            Current = Wait.Until(hasLainLongEnough);
+            return true;
+        }
+
+        private bool GetUpIfLast()
+        {
+            if (fighter.CurrentHealth > 0 && thisKnockDown == fighter.knockDownCount)
+                return GetUp();
+            stage = Done;
+            return false;
+        }
+
+        private bool GetUp()
+        {
+            fighter.ResetColliderAdjustments();
+            fighter.animGraph.StopLoopingClip = true;
+            if (getUpClip is null)
+            {
+                fighter.World.Log.Warning(
+                    "No Get Up Animations is provided to get up from the knocked down state"
+                );
+                fighter.EndAction(fighter.State);
+                stage = Done;
+                return false;
+            }
+
+            fighter.SetState(FighterState.GettingUp);
+            fighter.OnGettingUp?.Invoke();
+            fighter.OnGettingUpEvent.Raise();
+            stage = GettingUp;
+            Current = Wait.For(fighter.animGraph.CrossFadeAsync(getUpClip));
+            return true;
+        }
     }
 }

@@ -8,6 +8,7 @@ public sealed partial class MeleeFighter
     private Vector3 moveToPos;
 
     private readonly RoutinePool<EngageRun> engageRuns = new();
+    private readonly RoutinePool<PushBackRun> pushBackRuns = new();
 
     /// <summary>While set, the root-motion step moves the fighter by <see cref="MatchingTargetDeltaPos"/> instead.</summary>
     public bool IsMatchingTarget { get; private set; }
@@ -29,12 +30,9 @@ public sealed partial class MeleeFighter
     /// <summary>Pushes this fighter along the attacker's facing for half of <paramref name="moveDist"/> seconds.</summary>
     public Routine PullBackCharacter(MeleeFighter attacker, float moveDist)
     {
-        for (float timer = 0; timer < moveDist && !IsDestroyed; )
-        {
-            characterController.Move(attacker.Owner.Forward * moveDist * PushBackRate * DeltaTime);
-            timer += PushBackRate * DeltaTime;
-            yield return Wait.NextFrame;
-        }
+        var run = pushBackRuns.Take();
+        (run.fighter, run.attacker, run.moveDist, run.timer) = (this, attacker, moveDist, 0);
+        return run;
     }
 
     /// <summary>Applies travel from <see cref="ActionTravel"/>, through other fighters if the action asks.</summary>
@@ -105,6 +103,30 @@ public sealed partial class MeleeFighter
                 fighter.Run(target.PullBackCharacter(fighter, lacking));
             return false;
         }
+    }
+
+    /// <summary>Written out by hand, as a blow at a victim stood too close runs one.</summary>
+    private sealed class PushBackRun : ReusableRoutine<PushBackRun>
+    {
+        public MeleeFighter fighter = null!;
+        public MeleeFighter attacker = null!;
+        public float moveDist;
+        public float timer;
+
+        public override bool MoveNext()
+        {
+            if (!(timer < moveDist && !fighter.IsDestroyed))
+                return false;
+
+            fighter.characterController.Move(
+                attacker.Owner.Forward * moveDist * PushBackRate * fighter.DeltaTime
+            );
+            timer += PushBackRate * fighter.DeltaTime;
+            Current = Wait.NextFrame;
+            return true;
+        }
+
+        protected override void Forget() => (fighter, attacker) = (null!, null!);
     }
 
     private void PlanApproach(Strike strike, MeleeFighter target)

@@ -14,6 +14,9 @@ public sealed class BodyMask
 
     public bool Includes(BodyParts part) => (parts & part) != 0;
 
+    /// <summary>Works out now what a layer with this mask reads on a rig, so that its first frame has nothing to do.</summary>
+    public void Ready(Rig rig) => BonesUsedOn(rig);
+
     /// <summary>The bones of a rig that laying a layer with this mask over another reads, worked out once a rig.</summary>
     internal int[] BonesUsedOn(Rig rig)
     {

@@ -15,8 +15,10 @@ public sealed partial class CapsuleMover : ConvexCollider, IValidated
 
     private const int MostStrides = 64;
 
-    private readonly Surroundings surroundings = new();
-    private readonly List<CapsuleMover> neighbours = [];
+    // Movers move one at a time, and what one gathers serves only its own move, so they share where they gather
+    // it: a crowd's lists grow once, to the most that any one mover meets.
+    private Surroundings surroundings => World.Physics.MoverSurroundings;
+    private List<CapsuleMover> neighbours => World.Physics.MoverNeighbours;
 
     [Stored]
     public float Radius

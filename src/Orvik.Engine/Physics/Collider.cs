@@ -40,7 +40,12 @@ public abstract class Collider : Behaviour, IPlacementWatcher
     internal int? Leaf { get; set; }
     internal bool AwaitsFiling { get; set; }
     internal bool AwaitsContactCheck { get; set; }
-    internal List<Collider>? Contacts { get; set; }
+
+    /// <summary>
+    /// The triggers that a solid touches, or the solids that a trigger touches. Made with the collider: a wall
+    /// that a foot first brushes late in a fight should not need a list then.
+    /// </summary>
+    internal List<Collider> Contacts { get; } = new(4);
 
     /// <summary>The collider's point that is nearest to a position, which is itself when it lies inside.</summary>
     public Vector3 ClosestPoint(Vector3 position) => World.Physics.ClosestPoint(this, position);

@@ -62,19 +62,19 @@ public sealed partial class PhysicsSpace
     private void CheckContacts(Collider collider)
     {
         FindTouching(collider);
-        for (int i = (collider.Contacts?.Count ?? 0) - 1; i >= 0; i--)
+        for (int i = collider.Contacts.Count - 1; i >= 0; i--)
         {
-            var other = collider.Contacts![i];
+            var other = collider.Contacts[i];
             if (touching.Remove(other))
                 continue;
             collider.Contacts.RemoveAt(i);
-            other.Contacts!.Remove(collider);
+            other.Contacts.Remove(collider);
             news.Add((collider, other, false));
         }
         foreach (var other in touching)
         {
-            (collider.Contacts ??= []).Add(other);
-            (other.Contacts ??= []).Add(collider);
+            collider.Contacts.Add(other);
+            other.Contacts.Add(collider);
             news.Add((collider, other, true));
         }
     }
@@ -107,11 +107,9 @@ public sealed partial class PhysicsSpace
 
     private static void ForgetContacts(Collider collider)
     {
-        if (collider.Contacts is not { } contacts)
-            return;
-        foreach (var other in contacts)
-            other.Contacts!.Remove(collider);
-        contacts.Clear();
+        foreach (var other in collider.Contacts)
+            other.Contacts.Remove(collider);
+        collider.Contacts.Clear();
     }
 
     private void Tell(SceneObject hearer, Collider other, bool entered)

@@ -37,6 +37,12 @@ public sealed partial class PhysicsSpace
 
     internal List<CapsuleMover> Movers { get; } = [];
 
+    /// <summary>What the mover that is moving has around it.</summary>
+    internal Surroundings MoverSurroundings { get; } = new();
+
+    /// <summary>The other movers near the one that is moving.</summary>
+    internal List<CapsuleMover> MoverNeighbours { get; } = [];
+
     internal long NextRank() => ranks++;
 
     internal TriangleSet TrianglesOf(Mesh mesh) =>

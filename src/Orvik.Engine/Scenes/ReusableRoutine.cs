@@ -8,7 +8,8 @@ namespace Orvik.Engine.Scenes;
 public abstract class ReusableRoutine<TSelf> : Routine
     where TSelf : ReusableRoutine<TSelf>, new()
 {
-    internal RoutinePool<TSelf>? Home { get; set; }
+    /// <summary>Taken from a pool and not yet given back.</summary>
+    internal bool IsOut { get; set; }
 
     public Wait Current { get; protected set; }
 
@@ -18,12 +19,12 @@ public abstract class ReusableRoutine<TSelf> : Routine
 
     public void Dispose()
     {
-        if (Home is not { } home)
+        if (!IsOut)
             return;
 
         Forget();
-        (Current, Home) = (default, null);
-        home.Return((TSelf)this);
+        (Current, IsOut) = (default, false);
+        RoutinePool<TSelf>.Return((TSelf)this);
         GC.SuppressFinalize(this);
     }
 
@@ -33,18 +34,48 @@ public abstract class ReusableRoutine<TSelf> : Routine
     protected abstract void Forget();
 }
 
-/// <summary>The idle routines of one kind that an owner keeps for its next starts.</summary>
+/// <summary>
+/// Where an owner takes the routines of one kind for its starts. The idle ones are shared by every pool of the
+/// kind on the thread, so that an owner's first start reuses a routine that another has finished with, and a
+/// crowd keeps no more than twice as many as it ever runs at once.
+/// </summary>
 public sealed class RoutinePool<T>
     where T : ReusableRoutine<T>, new()
 {
-    private readonly Stack<T> idle = [];
+    private const int FirstIdle = 4;
+
+    // One world runs on one thread at a time, and an ended routine refers to nothing of its last run.
+    [ThreadStatic]
+    private static Stack<T>? idle;
+
+    [ThreadStatic]
+    private static int made;
+
+    /// <summary>The first pool of a kind on the thread makes a few idle ones, while its owner is being made.</summary>
+    public RoutinePool()
+    {
+        if (made == 0)
+            MakeIdle(idle ??= new Stack<T>());
+    }
 
     public T Take()
     {
-        var routine = idle.TryPop(out var kept) ? kept : new T();
-        routine.Home = this;
+        idle ??= new Stack<T>();
+        if (idle.Count == 0)
+            MakeIdle(idle);
+        var routine = idle.Pop();
+        routine.IsOut = true;
         return routine;
     }
 
-    internal void Return(T routine) => idle.Push(routine);
+    internal static void Return(T routine) => (idle ??= new Stack<T>()).Push(routine);
+
+    // Once the idle ones run out, as many are made again as there are, so that a crowd that starts a few more at
+    // once than ever before finds them ready.
+    private static void MakeIdle(Stack<T> into)
+    {
+        for (int count = Math.Max(made, FirstIdle); count > 0; count--)
+            into.Push(new T());
+        made += Math.Max(made, FirstIdle);
+    }
 }

@@ -6,11 +6,19 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
     /// <summary>Frame times add up with rounding; a wait of whole frames must not run a frame over.</summary>
     private const double TimeSlackSeconds = 1e-5;
 
+    private const int FirstSpares = 16;
+
+    /// <summary>Routines a strand holds from the start: an action waits on its steps, and those on a fade.</summary>
+    private const int MostNested = 4;
+
     private readonly List<Strand?> waiting = [];
     private readonly List<Strand> executing = [];
 
     // A routine that ends leaves its strand here for the next one, so that starting one costs only its own iterator.
     private readonly Stack<Strand> spares = [];
+
+    /// <summary>The strands made so far, waiting, running or spare.</summary>
+    private int made;
 
     public int Count => waiting.Count(strand => strand is not null);
 
@@ -19,7 +27,9 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
         if (owner.IsDestroyed || !owner.Owner.IsActiveInWorld)
             return;
 
-        var strand = spares.TryPop(out var spare) ? spare : new Strand();
+        if (spares.Count == 0)
+            MakeSpares();
+        var strand = spares.Pop();
         strand.Owner = owner;
         strand.Calls.Push(routine);
         Advance(strand);
@@ -148,6 +158,15 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
         spares.Push(strand);
     }
 
+    // Routines come in waves that grow with the crowd. Once the spares run out, as many are made again as there
+    // are, so that a later wave a little larger than any before finds them ready.
+    private void MakeSpares()
+    {
+        for (int count = Math.Max(made, FirstSpares); count > 0; count--)
+            spares.Push(new Strand());
+        made += Math.Max(made, FirstSpares);
+    }
+
     private void Fail(Strand strand, Exception failure)
     {
         strand.IsStopped = true;
@@ -158,7 +177,7 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
     private sealed class Strand
     {
         public Behaviour Owner { get; set; } = null!;
-        public Stack<Routine> Calls { get; } = new(1);
+        public Stack<Routine> Calls { get; } = new(MostNested);
         public Wait Wait { get; set; }
         public long Frame { get; set; }
         public double DueTime { get; set; }

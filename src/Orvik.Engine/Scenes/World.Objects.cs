@@ -3,6 +3,7 @@ namespace Orvik.Engine.Scenes;
 public sealed partial class World
 {
     private readonly List<(SceneObject Victim, double DueTime)> destructions = [];
+    private readonly Stack<List<(int Order, int Place, Component Component)>> startLists = [];
 
     /// <summary>The objects that have no parent.</summary>
     public IReadOnlyList<SceneObject> Roots => RootList;
@@ -30,7 +31,7 @@ public sealed partial class World
         var copy = BuildOrTakePrepared(template);
         copy.Position = position ?? copy.Position;
         copy.Rotation = rotation ?? copy.Rotation;
-        Start([copy]);
+        Start(copy);
         return copy;
     }
 
@@ -74,9 +75,45 @@ public sealed partial class World
 
     private void Start(IReadOnlyList<SceneObject> roots)
     {
-        var components = roots.SelectMany(root => root.FindAllBelow<Component>());
-        foreach (var component in components.OrderBy(each => ComponentTraits.Of(each).Order))
+        var starting = TakeStartList();
+        foreach (var root in roots)
+            Gather(root, starting);
+        StartAll(starting);
+    }
+
+    private void Start(SceneObject root)
+    {
+        var starting = TakeStartList();
+        Gather(root, starting);
+        StartAll(starting);
+    }
+
+    // Spawns are frequent, so what they start is gathered in lists kept for it. Starting a component may spawn in
+    // turn, which takes a list of its own.
+    private List<(int Order, int Place, Component Component)> TakeStartList() =>
+        startLists.TryPop(out var kept) ? kept : [];
+
+    /// <summary>The components of an object and of everything below it, depth first, in the order of starting.</summary>
+    private static void Gather(SceneObject item, List<(int Order, int Place, Component Component)> into)
+    {
+        var (components, children) = (item.Components, item.Children);
+        for (int i = 0; i < components.Count; i++)
+            into.Add((ComponentTraits.Of(components[i]).Order, into.Count, components[i]));
+        for (int i = 0; i < children.Count; i++)
+            Gather(children[i], into);
+    }
+
+    // By execution order, and within one order as gathered.
+    private void StartAll(List<(int Order, int Place, Component Component)> starting)
+    {
+        starting.Sort(
+            static (one, other) =>
+                one.Order != other.Order ? one.Order.CompareTo(other.Order) : one.Place.CompareTo(other.Place)
+        );
+        foreach (var (_, _, component) in starting)
             Start(component);
+        starting.Clear();
+        startLists.Push(starting);
     }
 
     private void DestroyWhatIsDue()

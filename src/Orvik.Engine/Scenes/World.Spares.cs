@@ -6,6 +6,9 @@ public sealed partial class World
     private readonly List<(SceneObject Lent, object Kind, double DueTime)> lent = [];
     private readonly Dictionary<Template, Stack<SceneObject>> prepared = [];
 
+    /// <summary>How many objects of each kind that <see cref="Borrow"/> lends have been made.</summary>
+    private readonly Dictionary<object, int> borrowedMade = [];
+
     /// <summary>
     /// Makes sure that so many copies of a template are ready for <see cref="Spawn"/> and
     /// <see cref="SpawnForAWhile"/>: kept from an effect that has gone, or else built now, out of the scene and
@@ -53,7 +56,8 @@ public sealed partial class World
 
     /// <summary>
     /// An object for a while, at the top of the scene: a kept one of this kind, switched on again in its new
-    /// place, or else one that <paramref name="make"/> builds. When its time is up it is switched off and kept.
+    /// place, or else one that <paramref name="make"/> builds, which then builds a few more to keep. When its time
+    /// is up it is switched off and kept.
     /// </summary>
     public SceneObject Borrow(object kind, Vector3 position, float lifeSeconds, Func<World, SceneObject> make)
     {
@@ -63,7 +67,18 @@ public sealed partial class World
         var made = make(this);
         made.Position = position;
         lent.Add((made, kind, Clock.Time + lifeSeconds));
+        LayBy(kind, make);
         return made;
+    }
+
+    // A kind that has run out is wanted by a crowd that will soon want a few more than ever: as many again as have
+    // been made are made now and put away, so that it runs out seldom, and ever more seldom.
+    private void LayBy(object kind, Func<World, SceneObject> make)
+    {
+        int made = borrowedMade.GetValueOrDefault(kind) + 1;
+        for (int count = 0; count < made; count++)
+            PutAway(make(this), kind);
+        borrowedMade[kind] = 2 * made;
     }
 
     private SceneObject BuildOrTakePrepared(Template template)
@@ -130,5 +145,6 @@ public sealed partial class World
                 spare.DestroyNow();
         }
         lent.Clear();
+        borrowedMade.Clear();
     }
 }

@@ -79,10 +79,24 @@ public sealed class CombatEffects : Behaviour
 
     private static void PrepareEffectsOf(World world, AttackData? attack)
     {
-        if (attack?.HitEffect is { } hit)
+        if (attack is null)
+            return;
+
+        if (attack.HitEffect is { } hit)
             world.Prepare(hit, EffectsAhead);
-        if (attack?.BlockedHitEffect is { } blocked)
+        if (attack.BlockedHitEffect is { } blocked)
             world.Prepare(blocked, EffectsAhead);
+
+        // The events of the blow's clip, and what they show: a staff's dust.
+        foreach (var clipEvent in attack.Clip.events.Concat(attack.Clip.onEndAnimation))
+        {
+            clipEvent.Ready();
+            foreach (var parameter in clipEvent.parameters)
+            {
+                if (parameter.GetValue() is Template shown)
+                    world.Prepare(shown, EffectsAhead);
+            }
+        }
     }
 
     private void ShowHit(MeleeFighter attacker, Vector3 hitPoint, float hittingTime, bool isBlockedHit)

@@ -6,7 +6,8 @@ namespace Orvik_ThirdPerson;
 /// </summary>
 internal sealed class ActionChain
 {
-    private readonly List<ActionNode> nodes = [];
+    // Room for the actions and layers that a fighter overlaps, from the start.
+    private readonly List<ActionNode> nodes = new(8);
     private readonly BlendNode root;
     private PoseNode bottom;
 

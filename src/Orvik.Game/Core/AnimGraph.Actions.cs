@@ -3,6 +3,9 @@ namespace Orvik_ThirdPerson;
 // Actions that play once: attacks, reactions, dodges, deaths.
 public sealed partial class AnimGraph
 {
+    /// <summary>Nodes of one clip made at once, the first time there are none to take.</summary>
+    private const int FirstClipActions = 8;
+
     /// <summary>The fade-in, in seconds, of the action whose clip ended last.</summary>
     private float transitionTime;
 
@@ -10,9 +13,14 @@ public sealed partial class AnimGraph
     private readonly RoutinePool<PlayOutRun> playOuts = new();
 
     /// <summary>
-    /// Nodes of one clip that an action, a loop or a layer has left for good, for the next clip to play in.
+    /// Nodes of one clip that an action, a loop or a layer has left for good, for the next clip to play in. They
+    /// serve every graph on the thread, so that a fighter's first actions take what other fighters' have left.
     /// </summary>
-    private readonly Stack<ActionNode> spentClipActions = [];
+    [ThreadStatic]
+    private static Stack<ActionNode>? spentClipActions;
+
+    [ThreadStatic]
+    private static int madeClipActions;
 
     /// <summary>Starts <see cref="CrossFadeAsync"/>. The shared clip state is the new clip's when this returns.</summary>
     public ClipPlayback CrossFade(
@@ -127,10 +135,37 @@ public sealed partial class AnimGraph
         yield return Wait.For(PlayOut(mixer, steps, transitionIn, transitionBack));
     }
 
-    private ActionNode WrapClip(Clip clip, float speed) =>
-        spentClipActions.TryPop(out var spent)
-            ? chain.Wrap(spent, graph.NodeFor(clip, speed, (ClipNode)spent.Blend.Overlay!))
-            : chain.Wrap(graph.NodeFor(clip, speed));
+    private ActionNode WrapClip(Clip clip, float speed)
+    {
+        var spent = SpentClipAction(clip);
+        return chain.Wrap(spent, graph.NodeFor(clip, speed, (ClipNode)spent.Blend.Overlay!));
+    }
+
+    /// <summary>
+    /// A node of one clip that has left for good. Once there are none, as many are made again as there are, so
+    /// that a crowd that plays a few more clips at once than ever before finds them ready.
+    /// </summary>
+    /// <param name="clip">What the new ones hold until they play.</param>
+    private ActionNode SpentClipAction(Clip clip)
+    {
+        var spent = spentClipActions ??= [];
+        if (spent.Count == 0)
+        {
+            int more = Math.Max(madeClipActions, FirstClipActions);
+            for (int i = 0; i < more; i++)
+                spent.Push(new ActionNode(graph.NodeFor(clip), mask: null));
+            madeClipActions += more;
+        }
+        return spent.Pop();
+    }
+
+    /// <summary>Keeps a node of one clip that has left the chain and that nothing refers to any more.</summary>
+    private static void Spend(ActionNode clipAction)
+    {
+        // What lay below it in its chain is no business of the next clip's.
+        clipAction.Blend.Source = null;
+        (spentClipActions ??= []).Push(clipAction);
+    }
 
     private PlayOutRun PlayOut(ActionNode mixer, Routine steps, float transitionIn, bool transitionBack)
     {
@@ -265,7 +300,7 @@ public sealed partial class AnimGraph
 
             graph.chain.Unwrap(mixer);
             if (mixer.Blend.Overlay is ClipNode)
-                graph.spentClipActions.Push(mixer);
+                Spend(mixer);
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class AnimGraph
     /// In the order of adding. An add without a clip leaves an empty entry, so that the removal which answers it
     /// does not take the layer below.
     /// </summary>
-    private readonly List<ActionNode?> layerMixerList = [];
+    private readonly List<ActionNode?> layerMixerList = new(4);
 
     private readonly LayerTurns turns = new();
     private readonly RoutinePool<LayerRun> layerRuns = new();
@@ -104,11 +104,12 @@ public sealed partial class AnimGraph
         bool removeAllLayer = false
     ) => RemoveLayer(own: null, transitionTime, removeAllLayer);
 
-    /// <summary>A clip's node for a layer, in the nodes of an action or a layer that has ended, if there is one.</summary>
-    private ClipNode LayerClip(Clip clip, float speed, out ActionNode? spent) =>
-        spentClipActions.TryPop(out spent)
-            ? graph.NodeFor(clip, speed, (ClipNode)spent.Blend.Overlay!)
-            : graph.NodeFor(clip, speed);
+    /// <summary>A clip's node for a layer, in nodes that an action or a layer has left, which it wraps in later.</summary>
+    private ClipNode LayerClip(Clip clip, float speed, out ActionNode spent)
+    {
+        spent = SpentClipAction(clip);
+        return graph.NodeFor(clip, speed, (ClipNode)spent.Blend.Overlay!);
+    }
 
     private LayerRun AddLayer(
         PoseNode? content,
@@ -150,7 +151,7 @@ public sealed partial class AnimGraph
     private void ReleaseLayer(ActionNode layer)
     {
         if (--layer.Holds == 0 && layer.Blend.Overlay is ClipNode)
-            spentClipActions.Push(layer);
+            Spend(layer);
     }
 
     // The two routines below are written out by hand, as every guard raises and lowers a layer; they go step for
@@ -362,6 +363,8 @@ public sealed partial class AnimGraph
         handMask = BodyMask.Of(Arms);
         upperBodyMask = BodyMask.Of(Arms, BodyParts.Body, BodyParts.Head);
         rightFingerMask = BodyMask.Of(BodyParts.RightFingers);
+        foreach (var mask in (ReadOnlySpan<BodyMask>)[handMask, upperBodyMask, rightFingerMask])
+            mask.Ready(animator.Rig);
     }
 
     private BodyMask DefaultMask(Mask kind) =>

@@ -155,7 +155,7 @@ public sealed partial class AnimGraph
                 return;
 
             graph.chain.Unwrap(mixer);
-            graph.spentClipActions.Push(mixer);
+            Spend(mixer);
             mixer = null;
         }
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvik_ThirdPerson;
 
 // What one action does in each frame of its clip.
@@ -12,13 +14,17 @@ public sealed partial class AnimGraph
     /// </summary>
     public static (string Key, float BaseTimeScale) TimeScaleOwner { get; private set; } = ("", 1);
 
+    /// <summary>As many actions as a fighter overlaps, or nearly: the graph has as many playbacks from the start.</summary>
+    private const int PlaybacksAhead = 4;
+
+    /// <summary>What a clip that comes without a description plays by; made once for each clip, in any world.</summary>
+    private static readonly ConditionalWeakTable<Clip, AnimGraphClipInfo> plainDescriptions = [];
+
     /// <summary>The clips whose actions are in their steps, the latest last.</summary>
-    private readonly List<ClipPlayback> playing = [];
+    private readonly List<ClipPlayback> playing = new(PlaybacksAhead);
 
     /// <summary>Clips whose actions are over, for later actions once nobody reads them any more.</summary>
-    private readonly List<ClipPlayback> spentPlaybacks = [];
-
-    private readonly Dictionary<Clip, AnimGraphClipInfo> plainDescriptions = [];
+    private readonly List<ClipPlayback> spentPlaybacks = new(2 * PlaybacksAhead);
 
     private readonly RoutinePool<ClipSteps> clipSteps = new();
     private readonly RoutinePool<FadeBackRun> fadeBacks = new();
@@ -104,12 +110,14 @@ public sealed partial class AnimGraph
         return TimeScaleOwner.Key;
     }
 
-    /// <summary>What a clip that comes without a description plays by; made once for each clip.</summary>
-    private AnimGraphClipInfo PlainDescriptionOf(Clip clip)
+    private static AnimGraphClipInfo PlainDescriptionOf(Clip clip) =>
+        plainDescriptions.GetValue(clip, static clip => AnimGraphClipInfo.Of(clip));
+
+    /// <summary>Makes the playbacks that the first actions will take, so that none of them makes one.</summary>
+    private void ReadyPlaybacks()
     {
-        if (!plainDescriptions.TryGetValue(clip, out var description))
-            plainDescriptions[clip] = description = AnimGraphClipInfo.Of(clip);
-        return description;
+        for (int i = 0; i < PlaybacksAhead; i++)
+            spentPlaybacks.Add(new ClipPlayback(0) { IsOver = true });
     }
 
     /// <summary>Slows or speeds the action's node, or the world for an action with a key. Returns the timer's speed.</summary>
@@ -207,7 +215,7 @@ public sealed partial class AnimGraph
             switch (stage)
             {
                 case Start:
-                    clipInfo ??= graph.PlainDescriptionOf(clip);
+                    clipInfo ??= PlainDescriptionOf(clip);
                     playback = graph.BeginClip(clipInfo, (clipInfo.clip ?? clip).Length);
                     events = new TimedEvents(clipInfo.events, graph.Owner, ref fired);
                     ownerKey = clipInfo.DrivesTimeScale

@@ -52,6 +52,7 @@ public sealed partial class AnimGraph : Behaviour
     {
         TypeCache.SceneLog = World.Log;
         CreateGraph();
+        ReadyPlaybacks();
     }
 
     // Nothing static may outlive the world.

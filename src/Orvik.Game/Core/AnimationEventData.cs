@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Orvik_ThirdPerson;
@@ -33,8 +34,36 @@ public sealed partial class AnimationEventData
 
     public List<object?> parametersList => parameters.ConvertAll(parameter => parameter.GetValue());
 
+    /// <summary>One for each method that events call, whichever world plays them.</summary>
+    private static readonly ConcurrentDictionary<MethodInfo, MethodInvoker> Invokers = new();
+
     /// <summary>What the last call found, for the calls after it while the event names the same method.</summary>
     private Binding? binding;
+
+    /// <summary>
+    /// Finds the method and makes what its calls need, as the first call would, so that the first play of the clip
+    /// has nothing to look up. Nothing is called, and nothing is reported.
+    /// </summary>
+    public void Ready()
+    {
+        if (!targetObject.IsAlive() || string.IsNullOrEmpty(methodName))
+            return;
+
+        var freshType = isGameObject ? null : TypeCache.FindQuietly(targetName);
+        if (BindingFor(freshType ?? targetObject.GetType()) is not { Method: { } method } bound)
+            return;
+
+        try
+        {
+            if (freshType is not null)
+                bound.Instance ??= Activator.CreateInstance(freshType);
+            bound.Invoker ??= InvokerOf(method);
+        }
+        catch (Exception)
+        {
+            // The first call meets the failure again, and lets it pass as every failed event does.
+        }
+    }
 
     /// <param name="g">The object whose graph plays the clip.</param>
     public void InvokeCustomAnimationEvent(SceneObject g)
@@ -57,7 +86,7 @@ public sealed partial class AnimationEventData
             object? instance = freshType is null
                 ? targetObject
                 : bound.Instance ??= Activator.CreateInstance(freshType);
-            var invoker = bound.Invoker ??= MethodInvoker.Create(method);
+            var invoker = bound.Invoker ??= InvokerOf(method);
             var values = bound.Values;
             switch (values.Length)
             {
@@ -97,6 +126,9 @@ public sealed partial class AnimationEventData
 
         return binding = new Binding(type, methodName, parameters, FindMethod(type), [.. parametersList]);
     }
+
+    private static MethodInvoker InvokerOf(MethodInfo method) =>
+        Invokers.GetOrAdd(method, static method => MethodInvoker.Create(method));
 
     /// <summary>Among methods of one name, the first that takes as many arguments as the event has.</summary>
     private MethodInfo? FindMethod(Type type)

@@ -12,10 +12,19 @@ internal enum LayerChange
 /// </summary>
 internal sealed class LayerTurns
 {
-    private readonly List<Turn> queue = [];
+    /// <summary>Places made from the start: a guard raised and lowered again at once takes two.</summary>
+    private const int PlacesAhead = 2;
+
+    private readonly List<Turn> queue = new(2 * PlacesAhead);
 
     // Every guard raised or lowered takes a place, so the places that have been left serve the next.
-    private readonly Stack<Turn> spares = [];
+    private readonly Stack<Turn> spares = new(2 * PlacesAhead);
+
+    public LayerTurns()
+    {
+        for (int i = 0; i < PlacesAhead; i++)
+            spares.Push(new Turn(this));
+    }
 
     /// <summary>Whether a change of that kind is running or waiting.</summary>
     public bool IsPending(LayerChange change) => IsAmongFirst(queue.Count, change);

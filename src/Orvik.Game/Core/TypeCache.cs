@@ -19,6 +19,10 @@ public static class TypeCache
         return _cachedTypes.TryGetValue(className, out var type) ? type : Look(className, log);
     }
 
+    /// <summary>The same, without a word about a miss, for what is readied ahead.</summary>
+    internal static Type? FindQuietly(string className) =>
+        _cachedTypes.TryGetValue(className, out var type) ? type : Look(className, log: null);
+
     // Apart, so that a name found in the cache costs nothing: what the searches capture is made on entering.
     private static Type? Look(string className, Log? log)
     {

@@ -13,21 +13,23 @@ public sealed class ReactionsData : Asset
     [Hint("Indicates if the target should rotate towards the attacker during the attack.")]
     public bool rotateToAttacker = true;
 
-    // The choice narrows into these, so that it allocates nothing; each holds what one step kept.
-    private readonly List<ReactionContainer> bySide = [];
-    private readonly List<ReactionContainer> byDirection = [];
-    private readonly List<ReactionContainer> related = [];
-    private readonly List<ReactionContainer> byTag = [];
+    // The choice narrows into these, so that it allocates nothing; each holds what one step kept. Worlds that run
+    // at once on other threads share the content, so each thread has lists of its own, which serve every data.
+    [ThreadStatic]
+    private static List<ReactionContainer>? bySide,
+        byDirection,
+        related,
+        byTag;
 
     /// <summary>
     /// The entries that answer a hit best: by side first, then by direction, then by tag. The list may be
-    /// this data's own, and holds only until the next call.
+    /// one that every data on the thread shares, and holds only until the next call.
     /// </summary>
     internal List<ReactionContainer> Fitting(bool fromBehind, HitDirections direction, string tag)
     {
         var sided =
             fromBehind && !rotateToAttacker
-                ? Prefer(reactions, static (entry, _) => entry.attackedFromBehind, tag, bySide)
+                ? Prefer(reactions, static (entry, _) => entry.attackedFromBehind, tag, bySide ??= [])
                 : reactions;
 
         var wanted = HitDirections.Any;
@@ -36,17 +38,18 @@ public sealed class ReactionsData : Asset
             if (entry.direction == direction)
                 wanted = direction;
         }
-        byDirection.Clear();
+        var directed = byDirection ??= [];
+        directed.Clear();
         foreach (var entry in sided)
         {
             if (entry.direction == wanted)
-                byDirection.Add(entry);
+                directed.Add(entry);
         }
         if (tag == "")
-            return byDirection;
+            return directed;
 
-        var near = Prefer(byDirection, IsRelated, tag, related);
-        return Prefer(near, static (entry, tag) => entry.tag.Equals(tag, AnyCase), tag, byTag);
+        var near = Prefer(directed, IsRelated, tag, related ??= []);
+        return Prefer(near, static (entry, tag) => entry.tag.Equals(tag, AnyCase), tag, byTag ??= []);
     }
 
     private static bool IsRelated(ReactionContainer entry, string tag) =>

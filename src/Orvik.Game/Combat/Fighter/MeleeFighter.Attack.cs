@@ -12,8 +12,11 @@ public sealed partial class MeleeFighter
     private readonly RoutinePool<AttackRun> attackRuns = new();
     private readonly RoutinePool<StrikeRun> strikeRuns = new();
 
+    /// <summary>As many strikes as a combo overlaps: the fighter has them from the start.</summary>
+    private const int StrikesAhead = 2;
+
     /// <summary>Strikes whose runs are over, some perhaps still watched by a foe who was to counter them.</summary>
-    private readonly List<Strike> spentStrikes = [];
+    private readonly List<Strike> spentStrikes = StrikesReady();
 
     public AttackStates AttackState { get; private set; }
     public AttackData? CurrAttack { get; private set; }
@@ -46,6 +49,14 @@ public sealed partial class MeleeFighter
         var run = attackRuns.Take();
         (run.fighter, run.target, run.strike) = (this, target, null);
         return run;
+    }
+
+    private static List<Strike> StrikesReady()
+    {
+        var ready = new List<Strike>(2 * StrikesAhead);
+        for (int i = 0; i < StrikesAhead; i++)
+            ready.Add(Strike.Spare());
+        return ready;
     }
 
     private Strike TakeStrike()

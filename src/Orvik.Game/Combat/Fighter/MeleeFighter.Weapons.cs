@@ -204,8 +204,27 @@ public sealed partial class MeleeFighter
 
     private void AnnounceEquip(WeaponData weaponData, bool playSwitchingAnimation)
     {
+        ReadyFor(weaponData);
         OnWeaponEquipAction?.Invoke(weaponData, playSwitchingAnimation);
         OnWeaponEquipEvent.Raise(weaponData, playSwitchingAnimation);
+    }
+
+    /// <summary>
+    /// Makes the lists of the choice as long as a weapon's longest, and works out its layers' masks on this rig,
+    /// so that neither a press nor a guard has anything to make.
+    /// </summary>
+    private void ReadyFor(WeaponData weapon)
+    {
+        int most = Math.Max(
+            weapon.Attacks.Count,
+            Math.Max(weapon.HeavyAttacks.Count, weapon.SpecialAttacks.Count)
+        );
+        foreach (
+            var list in (ReadOnlySpan<List<AttackContainer>>)[ordered, normal, ofType, candidates, group]
+        )
+            list.EnsureCapacity(most);
+        weapon.BlockMask?.Ready(animator.Rig);
+        weapon.WeaponHolderMask?.Ready(animator.Rig);
     }
 
     private void AnnounceUnequip(WeaponData weaponData, bool playSwitchingAnimation)

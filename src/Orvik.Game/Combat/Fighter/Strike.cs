@@ -38,6 +38,9 @@ internal sealed class Strike
     /// <summary>Foes that wait on this strike before they counter it.</summary>
     public int Watchers { get; set; }
 
+    /// <summary>One that has not served an attack yet, ready for the first.</summary>
+    public static Strike Spare() => new() { isOver = true };
+
     /// <summary>Makes it as new, for another attack.</summary>
     public Strike Begin(AttackData attack, MeleeFighter? target, bool wasCharged, Vector3 direction)
     {

@@ -16,9 +16,9 @@ internal sealed class Sweep
     /// <summary>Colliders met along one stretch of the way, beyond which the rest is left to the next frame.</summary>
     private const int MostMetAlongAWay = 16;
 
-    private readonly List<MeleeFighter> struck = [];
-    private readonly List<Collider> touched = [];
-    private readonly List<Collider> overlapping = [];
+    private readonly List<MeleeFighter> struck = new(4);
+    private readonly List<Collider> touched = new(MostMetAlongAWay);
+    private readonly List<Collider> overlapping = new(MostMetAlongAWay);
     private Vector3 lastCentre;
     private Quaternion lastRotation;
 

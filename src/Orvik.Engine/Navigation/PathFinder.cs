@@ -9,7 +9,9 @@ internal sealed class PathFinder(NavMesh mesh, int cellCount)
     private const float Eagerness = 1.001f;
 
     private readonly Visit[] visits = new Visit[cellCount];
-    private readonly PriorityQueue<int, float> open = new();
+
+    // As large as the mesh from the start: a search that spreads wider than any before must not grow it.
+    private readonly PriorityQueue<int, float> open = new(cellCount);
     private readonly List<Spot> trail = [];
     private readonly List<int> bends = [];
     private int search;

@@ -90,9 +90,18 @@ public sealed class ParticleEmitter : View, IValidated
             throw new ContentException("burst and rate cannot be negative, and lifetime must be above 0");
         if (Capacity > MostParticles)
             throw new ContentException($"an emitter can keep at most {MostParticles} particles alive");
+
+        // A copy built ahead of its first showing has its room made with it.
+        MakeRoom();
     }
 
-    protected internal override void OnCreate() => particles = new Particle[(int)Capacity];
+    protected internal override void OnCreate() => MakeRoom();
+
+    private void MakeRoom()
+    {
+        if (particles.Length != (int)Capacity)
+            particles = new Particle[(int)Capacity];
+    }
 
     // The burst waits for the late step, since an effect is often placed after it is switched on.
     protected internal override void OnSwitchOn()

@@ -11,8 +11,9 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
     /// <summary>Routines a strand holds from the start: an action waits on its steps, and those on a fade.</summary>
     private const int MostNested = 4;
 
-    private readonly List<Strand?> waiting = [];
-    private readonly List<Strand> executing = [];
+    // Room for a small crowd's routines from the start; a larger one grows it early, and seldom after.
+    private readonly List<Strand?> waiting = new(256);
+    private readonly List<Strand> executing = new(MostNested * 4);
 
     // A routine that ends leaves its strand here for the next one, so that starting one costs only its own iterator.
     private readonly Stack<Strand> spares = [];

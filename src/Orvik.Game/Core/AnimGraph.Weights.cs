@@ -175,7 +175,9 @@ public sealed partial class AnimGraph
 
         private ClipPlayback playback = null!;
         private TimedEvents events;
-        private bool[] fired = [];
+
+        // Room for the events of any of the game's clips, so that no run grows it when it first meets one.
+        private bool[] fired = new bool[8];
         private string? ownerKey;
         private bool isOverridden;
         private bool isStepping;

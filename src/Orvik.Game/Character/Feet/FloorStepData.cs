@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvik_ThirdPerson;
 
 /// <summary>A description of the surface that a foot came down on.</summary>
@@ -5,6 +7,9 @@ public sealed class FloorStepData
 {
     private const float ProbeLift = 0.1f;
     private const float ProbeLength = 0.5f;
+
+    /// <summary>The lower-case form of each name met, made once: feet come down on the same few again and again.</summary>
+    private static readonly ConditionalWeakTable<string, string> LowerCase = [];
 
     /// <summary>In lower case. On terrain it is the name of the layer's texture.</summary>
     public string? materialName;
@@ -43,16 +48,18 @@ public sealed class FloorStepData
         var renderer = groundTransform.Find<MeshView>();
         if (renderer?.Material is { } material)
         {
-            materialName = material.Name.ToLowerInvariant();
+            materialName = Lowered(material.Name);
             textureName = material.Texture?.Name ?? "";
             return;
         }
 
         terrain = groundTransform.Find<Terrain>();
         if (terrain is not null)
-            materialName = textureName = LayerUnder(footTransform, terrain, stepEffects.GroundLayer)
-                .ToLowerInvariant();
+            materialName = textureName = Lowered(LayerUnder(footTransform, terrain, stepEffects.GroundLayer));
     }
+
+    private static string Lowered(string name) =>
+        LowerCase.GetValue(name, static name => name.ToLowerInvariant());
 
     private static string LayerUnder(SceneObject foot, Terrain terrain, LayerMask ground)
     {

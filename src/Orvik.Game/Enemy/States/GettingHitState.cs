@@ -8,15 +8,17 @@ public sealed class GettingHitState : State<EnemyController>
 
     private EnemyController enemy = null!;
 
-    // Kept, so that entering the state again costs no new delegate, and the stuns no new routines.
+    // Made with the state, so that entering it costs no new delegate, even the first time, and the stuns no new
+    // routines.
     private readonly RoutinePool<Stun> stuns = new();
-    private Action? startStun;
+    private readonly Action startStun;
+
+    public GettingHitState() => startStun = StartStun;
 
     public override void Enter(EnemyController owner)
     {
         StopRoutines();
         enemy = owner;
-        startStun ??= StartStun;
         enemy.Fighter.OnHitComplete -= startStun;
         enemy.Fighter.OnHitComplete += startStun;
     }

@@ -6,6 +6,10 @@ namespace Orvik.Benchmarks;
 /// A whole simulation frame of the arena, with a crowd that circles the player and takes turns, while the player
 /// waits or keeps striking. Nobody can be beaten, so the fight is the same from the first frame to the last.
 /// </summary>
+// Ten thousand frames an iteration, so that the garbage and the collections shown are those of so many steady
+// frames; one iteration of them before is warm-up enough.
+[InvocationCount(10_000)]
+[WarmupCount(1)]
 public class FightBenchmarks : IDisposable
 {
     private const float FrameSeconds = 1f / 60;

@@ -3,8 +3,10 @@ using Orvik_CombatSystem;
 namespace Orvik.Benchmarks;
 
 /// <summary>A whole simulation frame of the temple's fullest room, with the player striking at its crowd.</summary>
-// So many frames an iteration, and no more: while anything piles up in the fight, a frame grows dearer as it goes on.
-[InvocationCount(2048)]
+// Ten thousand frames an iteration, so that the garbage and the collections shown are those of so many steady
+// frames; one iteration of them before is warm-up enough.
+[InvocationCount(10_000)]
+[WarmupCount(1)]
 public class StaffYardBenchmarks : IDisposable
 {
     private const float FrameSeconds = 1f / 60;

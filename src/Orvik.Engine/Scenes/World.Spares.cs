@@ -49,8 +49,12 @@ public sealed partial class World
         if (Reuse(template, position, rotation, lifeSeconds) is { } spare)
             return spare;
 
+        // More are out at once than ever before. A crowd that got so far soon goes a little further, so an eighth
+        // more are made and kept now, and the next new most is a good deal further off.
+        int outAtOnce = LentOf(template) + 1;
         var copy = Spawn(template, position, rotation);
         lent.Add((copy, template, Clock.Time + lifeSeconds));
+        LayBy(template, outAtOnce / 8);
         return copy;
     }
 
@@ -79,6 +83,26 @@ public sealed partial class World
         for (int count = 0; count < made; count++)
             PutAway(make(this), kind);
         borrowedMade[kind] = 2 * made;
+    }
+
+    /// <summary>Makes copies as a spawn would, with their creation steps but switched off, and keeps them.</summary>
+    private void LayBy(Template template, int copies)
+    {
+        for (int i = 0; i < copies; i++)
+        {
+            var spare = BuildOrTakePrepared(template);
+            spare.IsActive = false;
+            Start(spare);
+            PutAway(spare, template);
+        }
+    }
+
+    private int LentOf(object kind)
+    {
+        int count = 0;
+        foreach (var (_, lentKind, _) in lent)
+            count += lentKind == kind ? 1 : 0;
+        return count;
     }
 
     private SceneObject BuildOrTakePrepared(Template template)

@@ -6,20 +6,22 @@ namespace Orvik.Benchmarks;
 /// A whole simulation frame of the arena, with a crowd that circles the player and takes turns, while the player
 /// waits or keeps striking. Nobody can be beaten, so the fight is the same from the first frame to the last.
 /// </summary>
-// Ten thousand frames an iteration, so that the garbage and the collections shown are those of so many steady
-// frames; one iteration of them before is warm-up enough.
-[InvocationCount(10_000)]
+// Ten thousand frames an iteration, so that the garbage shown is that of so many steady frames; one iteration of
+// them before is warm-up enough.
+[InvocationCount(Frames)]
 [WarmupCount(1)]
 public class FightBenchmarks : IDisposable
 {
     private const float FrameSeconds = 1f / 60;
     private const float SettleSeconds = 10;
+    private const int Frames = 10_000;
 
     /// <summary>Seeds in a sunflower's head turn by this many degrees, which spreads any number evenly.</summary>
     private const float SpreadDegrees = 137.5f;
 
     private static readonly string[] Kinds = ["Brawler", "Swordsman", "Warden"];
 
+    private FrameGarbage garbage = null!;
     private World world = null!;
     private int frame;
 
@@ -47,6 +49,7 @@ public class FightBenchmarks : IDisposable
         }
 
         Striking.MakeUnbeatable(world);
+        garbage = new FrameGarbage(Frames, nameof(FightBenchmarks), Enemies, Strikes);
         for (float seconds = 0; seconds < SettleSeconds; seconds += FrameSeconds)
             Frame();
         if (world.FindAll<EnemyController>().Exists(enemy => enemy.Fighter.Target != player))
@@ -54,7 +57,12 @@ public class FightBenchmarks : IDisposable
     }
 
     [Benchmark]
-    public void Frame() => Striking.Frame(world, ref frame, Strikes, FrameSeconds);
+    public void Frame()
+    {
+        garbage.BeforeFrame();
+        Striking.Frame(world, ref frame, Strikes, FrameSeconds);
+        garbage.AfterFrame();
+    }
 
     [GlobalCleanup]
     public void Dispose()

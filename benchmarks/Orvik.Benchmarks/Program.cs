@@ -8,6 +8,6 @@ using Orvik.Benchmarks;
 var config = DefaultConfig
     .Instance.AddJob(Job.ShortRun.WithWarmupCount(6).WithToolchain(InProcessEmitToolchain.Instance))
     .AddDiagnoser(MemoryDiagnoser.Default)
-    .AddColumn(new CollectionsColumn());
+    .AddColumn(new CollectionsColumn(), new FrameGarbageColumn());
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args is [] ? ["--filter", "*"] : args, config);

@@ -3,17 +3,19 @@ using Orvik_CombatSystem;
 namespace Orvik.Benchmarks;
 
 /// <summary>A whole simulation frame of the temple's fullest room, with the player striking at its crowd.</summary>
-// Ten thousand frames an iteration, so that the garbage and the collections shown are those of so many steady
-// frames; one iteration of them before is warm-up enough.
-[InvocationCount(10_000)]
+// Ten thousand frames an iteration, so that the garbage shown is that of so many steady frames; one iteration of
+// them before is warm-up enough.
+[InvocationCount(Frames)]
 [WarmupCount(1)]
 public class StaffYardBenchmarks : IDisposable
 {
     private const float FrameSeconds = 1f / 60;
     private const float SettleSeconds = 10;
+    private const int Frames = 10_000;
 
     private static readonly Vector3 InsideTheGate = new(0, 0, 54.5f);
 
+    private readonly FrameGarbage garbage = new(Frames, nameof(StaffYardBenchmarks));
     private World world = null!;
     private int frame;
 
@@ -35,7 +37,12 @@ public class StaffYardBenchmarks : IDisposable
     }
 
     [Benchmark]
-    public void Frame() => Striking.Frame(world, ref frame, strikes: true, FrameSeconds);
+    public void Frame()
+    {
+        garbage.BeforeFrame();
+        Striking.Frame(world, ref frame, strikes: true, FrameSeconds);
+        garbage.AfterFrame();
+    }
 
     [GlobalCleanup]
     public void Dispose()

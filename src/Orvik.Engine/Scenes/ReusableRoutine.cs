@@ -42,7 +42,7 @@ public abstract class ReusableRoutine<TSelf> : Routine
 public sealed class RoutinePool<T>
     where T : ReusableRoutine<T>, new()
 {
-    private const int FirstIdle = 4;
+    private const int FirstIdle = 8;
 
     // One world runs on one thread at a time, and an ended routine refers to nothing of its last run.
     [ThreadStatic]

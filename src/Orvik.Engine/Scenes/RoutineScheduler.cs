@@ -6,7 +6,7 @@ internal sealed class RoutineScheduler(Clock clock, Log log)
     /// <summary>Frame times add up with rounding; a wait of whole frames must not run a frame over.</summary>
     private const double TimeSlackSeconds = 1e-5;
 
-    private const int FirstSpares = 16;
+    private const int FirstSpares = 64;
 
     /// <summary>Routines a strand holds from the start: an action waits on its steps, and those on a fade.</summary>
     private const int MostNested = 4;

@@ -4,7 +4,7 @@ namespace Orvik_ThirdPerson;
 public sealed partial class AnimGraph
 {
     /// <summary>Nodes of one clip made at once, the first time there are none to take.</summary>
-    private const int FirstClipActions = 8;
+    private const int FirstClipActions = 32;
 
     /// <summary>The fade-in, in seconds, of the action whose clip ended last.</summary>
     private float transitionTime;

@@ -21,7 +21,7 @@ try
         .ContinueWith(done => (Methods: done.Result, Time: started.Elapsed), TaskScheduler.Default);
     using var window = new GameWindow(waitsForDisplay: false, fpsLimit: null);
 
-    // A player takes longer to reach the first gate than the warm-up takes to end.
+    // In the game the warm-up ends soon after the scene first shows, long before a player can reach a gate.
     var (methods, warmUpTime) = warmUp.Result;
     Console.WriteLine($"The warm-up compiled {methods} methods in {warmUpTime.TotalSeconds:0.0} s.");
     Console.WriteLine("Milliseconds a frame: best, median, 99th in a hundred, worst");
@@ -32,7 +32,7 @@ try
             $"{visit.Name, -10}  draw {Summary(frames, frame => frame.Draw)}   "
                 + $"step {Summary(frames, frame => frame.Step)}   frame {Summary(frames, frame => frame.Total)}"
         );
-        Console.WriteLine($"{"", -10}  {Account(frames)}");
+        Console.WriteLine(Account(frames));
     }
     return 0;
 }
@@ -53,12 +53,15 @@ static string Summary(FrameCost[] frames, Func<FrameCost, double> time)
 static string Account(FrameCost[] frames)
 {
     double median = frames.Select(frame => frame.Total).Order().ElementAt(frames.Length / 2);
-    var worst = frames.MaxBy(frame => frame.Total);
-    var dearest = frames.MaxBy(frame => frame.Allocated);
-    return $"worst frame {Array.IndexOf(frames, worst)}: step {worst.Step:0.0} + draw {worst.Draw:0.0} ms, "
-        + $"{worst.Total - median:+0.0;-0.0} ms over the median, {worst.Compiled} methods compiled, "
-        + $"{worst.Allocated / 1024.0:0.0} KB allocated, {worst.Collections} collections.   "
-        + $"All frames: {frames.Sum(frame => frame.Compiled)} methods compiled, "
-        + $"{frames.Sum(frame => frame.Collections)} collections, "
-        + $"at most {dearest.Allocated / 1024.0:0.0} KB allocated (frame {Array.IndexOf(frames, dearest)})";
+    string Of(FrameCost frame) =>
+        $"frame {Array.IndexOf(frames, frame)}: step {frame.Step:0.0} + draw {frame.Draw:0.0} ms, "
+        + $"{frame.Total - median:+0.0;-0.0} over the median, {frame.Compiled} methods compiled, "
+        + $"{frame.Allocated / 1024.0:0.0} KB allocated, {frame.Collections} collections";
+
+    // A room that fills, or a first blow, allocates the most; a hitch of the machine's own shows elsewhere.
+    string margin = new(' ', 12);
+    return $"{margin}worst {Of(frames.MaxBy(frame => frame.Total))}\n"
+        + $"{margin}allocating the most {Of(frames.MaxBy(frame => frame.Allocated))}\n"
+        + $"{margin}in all: {frames.Sum(frame => frame.Compiled)} methods compiled, "
+        + $"{frames.Sum(frame => frame.Collections)} collections";
 }

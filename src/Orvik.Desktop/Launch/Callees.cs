@@ -32,23 +32,31 @@ internal static class Callees
             ? type.GetGenericArguments()
             : null;
         var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        foreach (var (at, opCode) in Instructions(code))
+        {
+            if (
+                opCode.OperandType != OperandType.InlineMethod
+                || at + opCode.Size + sizeof(int) > code.Length
+            )
+                continue;
+            int token = BitConverter.ToInt32(code, at + opCode.Size);
+            if (Read(() => method.Module.ResolveMethod(token, typeArguments, methodArguments)) is { } callee)
+                found.Add(callee);
+        }
+        return found;
+    }
+
+    /// <summary>Where each instruction of a method's code begins, and what it is.</summary>
+    public static IEnumerable<(int At, OpCode Code)> Instructions(byte[] code)
+    {
         for (int at = 0; at < code.Length; )
         {
             bool isLong = code[at] == 0xFE && at + 1 < code.Length;
             var opCode = isLong ? TwoByteCodes[code[at + 1]] : OneByteCodes[code[at]];
-            at += isLong ? 2 : 1;
-            if (opCode.OperandType == OperandType.InlineMethod && at + sizeof(int) <= code.Length)
-            {
-                int token = BitConverter.ToInt32(code, at);
-                if (
-                    Read(() => method.Module.ResolveMethod(token, typeArguments, methodArguments)) is
-                    { } callee
-                )
-                    found.Add(callee);
-            }
-            at += OperandSize(opCode.OperandType, code, at);
+            yield return (at, opCode);
+            int operandAt = at + (isLong ? 2 : 1);
+            at = operandAt + OperandSize(opCode.OperandType, code, operandAt);
         }
-        return found;
     }
 
     /// <summary>Whether a method has code of its own, unlike an abstract one or one that the runtime provides.</summary>

@@ -30,6 +30,34 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(camera.defaultSettings.maxVerticalAngle, Pitch, 2);
     }
 
+    [Theory]
+    [InlineData(1.38f)]
+    [InlineData(3)]
+    public void AFlickOfTheViewFromTheSkyToTheFloorMovesTheCameraFromTheHeadByNoMoreThanAStep(
+        float focusHeight
+    )
+    {
+        // The higher the focus stands over the head, the more a turn about it swings the camera toward or off the head.
+        camera.SetCustomCameraState(
+            new CameraSettings
+            {
+                distance = 3.8f,
+                framingOffset = new(0, focusHeight, 0),
+                minVerticalAngle = -35,
+                maxVerticalAngle = 65,
+            }
+        );
+        play.Feed.MoveMouse(new Vector2(0, 5000));
+        play.Wait(2);
+        using var watch = new CameraWatch(play);
+        play.Step();
+        play.Feed.MoveMouse(new Vector2(0, -5000));
+        play.Step(4);
+
+        Assert.InRange(watch.LargestStep, 0, 1.5f);
+        Assert.Equal(65, Pitch, 1);
+    }
+
     [Fact]
     public void AFlickIntoAWallTurnsAsFastAsTheCameraComesInAndTheCameraLetsItselfOutSlowly()
     {

@@ -71,6 +71,31 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(-72, 22)]
+    [InlineData(68, 24)]
+    public void AViewLockedForABlowThatPointsIntoAWallTakesAnotherAngleWithRoom(float yaw, float pitch)
+    {
+        using var play = Play.Sandbox();
+        play.Block(new(-9, 0, -1.6f), new(9, 4, -0.9f));
+        play.Place(new Vector3(0, 0, -0.3f), yaw: -yaw);
+        using var watch = new CameraWatch(play);
+        play.Camera.Require<CameraController>()
+            .SetCustomCameraState(
+                new CameraSettings
+                {
+                    distance = 3.7f,
+                    framingOffset = new(0.6f, 1.5f, 0),
+                    localRotationOffset = new(yaw, pitch),
+                }
+            );
+        play.Wait(2);
+
+        output.WriteLine(watch.ToString());
+        Assert.Equal(0, watch.CloseFrames);
+        Assert.Equal(0, watch.FramesInsideAWall);
+    }
+
+    [Theory]
     [InlineData("arena", 0, 0, -3, 0)]
     [InlineData("demo", -13, 0, 14, 0)]
     [InlineData("demo", 24, 2.4f, 32, 90)]
@@ -110,6 +135,7 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         output.WriteLine(watch.ToString());
         Assert.Equal(0, watch.FramesWithSomebodyOutOfSight);
         Assert.InRange(watch.LeastDistance, CameraWatch.CloseMetres, float.PositiveInfinity);
+        Assert.InRange(watch.LargestStep, 0, 1.5f);
     }
 
     /// <summary>Keeps its back to a wall, strikes, and answers wind-ups, without touching the mouse.</summary>

@@ -13,7 +13,8 @@ public sealed partial class CameraController
     /// <summary>
     /// The most that a turn may change the camera's distance from the head in one frame. A turn moves the focus and
     /// swings the camera into what lies around, so a flick of the view down to the floor would otherwise sink it by more
-    /// than a step.
+    /// than a step; and it swings the camera about the focus, which stands over a character lying on the ground, so a
+    /// flick from the sky to the floor would swing it off the head by more than a step.
     /// </summary>
     private const float MostTurningStepMetres = 1.2f;
 
@@ -218,8 +219,8 @@ public sealed partial class CameraController
     }
 
     /// <summary>
-    /// Whether the camera, turned to these angles, keeps to a step in: along its line, and from the head, as far
-    /// out as there is room for it.
+    /// Whether the camera, turned to these angles, keeps to a step: in along its line, and toward or off the head, as
+    /// far out as there is room for it.
     /// </summary>
     private bool IsWithinReach(Vector2 angles, float nearest, float fromTheHead)
     {
@@ -233,7 +234,7 @@ public sealed partial class CameraController
             NearestObstruction(focus, orientation) ?? room
         );
         var eye = EyePosition(focus, orientation, depth);
-        return Vector3.Distance(eye, Head) >= fromTheHead - MostTurningStepMetres;
+        return MathF.Abs(Vector3.Distance(eye, Head) - fromTheHead) <= MostTurningStepMetres;
     }
 
     /// <summary>The character's head as drawn, which is low when it rolls or lies on the ground.</summary>

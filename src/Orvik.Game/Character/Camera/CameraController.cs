@@ -105,6 +105,10 @@ public sealed partial class CameraController : Behaviour, IValidated
         SmoothFraming();
 
         bool isOrbiting = settings.localRotationOffset.IsZero();
+        if (!isOrbiting && settings.enableCameraCollisions)
+            FindRoomForALockedView(target);
+        else
+            lockedSettings = null;
         var orientation = isOrbiting ? Orbit() : OrientationLockedTo(target);
         if (isOrbiting && settings.enableCameraCollisions)
             orientation = MakeRoom();
@@ -115,12 +119,16 @@ public sealed partial class CameraController : Behaviour, IValidated
         }
 
         var focus = FocusFor(orientation);
+        float depthBefore = currDistance;
         ChooseDistance(focus, orientation, target);
+        if (settings.enableCameraCollisions)
+            (orientation, focus) = KeepWithinAStep(orientation, focus, depthBefore);
         Owner.Position = EyePosition(focus, orientation);
         Owner.Rotation = orientation;
 
         PlayRecoil();
         previousPos = target.Position;
+        RememberTheStep();
     }
 
     /// <summary>

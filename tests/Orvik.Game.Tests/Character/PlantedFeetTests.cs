@@ -17,7 +17,7 @@ public sealed class PlantedFeetTests
 
     /// <summary>
     /// Each move, after so many seconds on the way. A stop comes at whatever point of the stride the player lets go,
-    /// so a walk's stop comes at two.
+    /// so each comes at several points of a stride.
     /// </summary>
     public static TheoryData<string, float> Moves =>
         new()
@@ -25,9 +25,16 @@ public sealed class PlantedFeetTests
             { "start a run", 0 },
             { "start a walk", 0 },
             { "stop a run", 1.5f },
+            { "stop a run", 1.55f },
+            { "stop a run", 1.6f },
+            { "stop a run", 1.65f },
+            { "stop a run", 1.7f },
             { "stop a walk", 1.5f },
             { "stop a walk", 1.6f },
+            { "stop a walk", 1.9f },
             { "turn back from a run", 1.5f },
+            { "turn back from a run", 1.55f },
+            { "turn back from a run", 1.6f },
         };
 
     [Theory]

@@ -119,13 +119,26 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         Assert.InRange(watch.LongestCloseSeconds, 0, 1);
     }
 
+    /// <summary>Take-offs from the tower's deck toward its western edge, a little to either side and aslant.</summary>
+    public static TheoryData<float, float, int> TowerDrops
+    {
+        get
+        {
+            var cases = new TheoryData<float, float, int>();
+            foreach (int fps in (int[])[20, 60])
+            foreach (float x in (float[])[9.9f, 10, 10.2f, 10.4f])
+            foreach (float yaw in (float[])[-80, -90, -100])
+                cases.Add(x, yaw, fps);
+            return cases;
+        }
+    }
+
     [Theory]
-    [InlineData(60)]
-    [InlineData(20)]
-    public void TheTowersDropKeepsThePlayerInThePictureAndTheCameraOffTheHead(int fps)
+    [MemberData(nameof(TowerDrops))]
+    public void TheTowersDropKeepsThePlayerInThePictureAndTheCameraOffTheHead(float x, float yaw, int fps)
     {
         using var play = new Play("course", fps);
-        play.Place(new Vector3(10, 12, 46), yaw: -90);
+        play.Place(new Vector3(x, 12, 46), yaw);
         using var watch = new CameraWatch(play);
         play.Hold(Key.W, Key.E);
         play.Until(() => play.AnimatorState == "Landing", within: 4);
@@ -136,6 +149,8 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         Assert.Equal(0, watch.FramesWithSomebodyOutOfSight);
         Assert.InRange(watch.LeastDistance, CameraWatch.CloseMetres, float.PositiveInfinity);
         Assert.InRange(watch.LargestStep, 0, 1.5f);
+        Assert.Equal(0, watch.CutsThroughTheScenery);
+        Assert.Equal(0, watch.FramesInsideAWall);
     }
 
     /// <summary>Keeps its back to a wall, strikes, and answers wind-ups, without touching the mouse.</summary>

@@ -85,6 +85,7 @@ public sealed partial class CameraController
 
         var wanted = new Vector2(LiftedPitch, rotationY);
         var shown = RiseOutOfTheWay(shownAngles is { } last ? WithinReach(last, wanted) : wanted);
+        shown = RiseAheadOfAFall(shown);
         shownAngles = shown;
         return Rotations.FromEuler(shown.X, shown.Y);
     }

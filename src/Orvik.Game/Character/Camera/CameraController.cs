@@ -101,6 +101,7 @@ public sealed partial class CameraController : Behaviour, IValidated
             DeltaTime
         );
         KeepUpWithAFall(target.Position);
+        MeasureTheFall(target.Position);
         Shake();
         SmoothFraming();
 
@@ -121,6 +122,8 @@ public sealed partial class CameraController : Behaviour, IValidated
         var focus = FocusFor(orientation);
         float depthBefore = currDistance;
         ChooseDistance(focus, orientation, target);
+        if (settings.enableCameraCollisions)
+            currDistance = ComeInAheadOfAFall(focus, orientation);
         if (settings.enableCameraCollisions)
             (orientation, focus) = KeepWithinAStep(orientation, focus, depthBefore);
         Owner.Position = EyePosition(focus, orientation);

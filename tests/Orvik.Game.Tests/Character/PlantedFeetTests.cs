@@ -37,6 +37,8 @@ public sealed class PlantedFeetTests
             { "turn back from a run", 1.5f },
             { "turn back from a run", 1.55f },
             { "turn back from a run", 1.6f },
+            { "turn back from a run", 1.65f },
+            { "turn back from a run", 1.7f },
         };
 
     [Theory]

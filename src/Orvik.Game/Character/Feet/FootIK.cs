@@ -183,6 +183,8 @@ public sealed class FootIK : Behaviour, IIkPassListener
 
         private const float StepSeconds = 0.24f;
 
+        private const float PivotDegreesPerSecond = 120;
+
         /// <summary>How high, in metres, a foot that steps is lifted halfway.</summary>
         private const float StepLift = 0.08f;
 
@@ -195,6 +197,8 @@ public sealed class FootIK : Behaviour, IIkPassListener
         private readonly Vector3[] soleBefore = new Vector3[3];
         private bool wasPlanted;
         private Vector3 held;
+        private float heldYaw;
+        private float yawBefore;
         private Vector3 stepFrom;
         private float stepLeft;
 
@@ -203,7 +207,7 @@ public sealed class FootIK : Behaviour, IIkPassListener
         private readonly HumanBone foot = isLeft ? HumanBone.LeftFoot : HumanBone.RightFoot;
         private readonly HumanBone toes = isLeft ? HumanBone.LeftToes : HumanBone.RightToes;
 
-        public void LetGo() => (wasPlanted, held, stepLeft) = (false, Vector3.Zero, 0);
+        public void LetGo() => (wasPlanted, held, stepLeft, heldYaw) = (false, Vector3.Zero, 0, 0);
 
         public void Keep(Animator animator, FootGoal goal, float floor, float seconds)
         {
@@ -223,6 +227,7 @@ public sealed class FootIK : Behaviour, IIkPassListener
                 animator.ValueOf(plantedCurve) > 0.999f
                 && MathF.Min(sole[0].Y, MathF.Min(sole[1].Y, sole[2].Y)) < floor + SoleHeight;
 
+            HoldTurn(animator, ankle.Position, isPlanted, seconds);
             var heldBefore = held;
             if (isPlanted && wasPlanted)
                 TakeOutSlide(seconds);
@@ -239,11 +244,44 @@ public sealed class FootIK : Behaviour, IIkPassListener
                 return;
             }
             held = held.NoLongerThan(Reach);
+            if (heldYaw != 0)
+            {
+                var drawn = Quaternion.Slerp(
+                    ankle.Placement.Rotation,
+                    goal.Rotation,
+                    Scalars.Clamp01(goal.RotationWeight)
+                );
+                goal.Rotation = Rotations.FromYaw(heldYaw) * drawn;
+                goal.RotationWeight = 1;
+            }
             if (held.LengthSquared() < 1e-8f)
                 return;
             KeepWithinReach(animator, wanted);
             goal.Position = wanted + held;
             goal.PositionWeight = 1;
+        }
+
+        // While two poses blend, a planted foot keeps the way it points, and turns to its clip's only slowly once
+        // they have: the turn that a blend gives it is no pivot of the clip's.
+        private void HoldTurn(Animator animator, Vector3 ankle, bool isPlanted, float seconds)
+        {
+            var along = (sole[2] - sole[0]).Flat();
+            float yaw = MathF.Atan2(along.X, along.Z) * 180 / MathF.PI;
+            float turned = yaw - yawBefore;
+            turned -= 360 * MathF.Round(turned / 360);
+            yawBefore = yaw;
+            if (isPlanted && wasPlanted && animator.IsFading())
+                heldYaw -= turned;
+            else
+            {
+                float most = (isPlanted ? PivotDegreesPerSecond : 360 / CatchUpSeconds) * seconds;
+                heldYaw -= Math.Clamp(heldYaw, -most, most);
+            }
+            if (heldYaw == 0)
+                return;
+            var turn = Rotations.FromYaw(heldYaw);
+            for (int i = 0; i < sole.Length; i++)
+                sole[i] = ankle + turn.Rotate(sole[i] - ankle);
         }
 
         // The foot leaves the place where it stood, lifts and comes down where its clip has it. Until it is down

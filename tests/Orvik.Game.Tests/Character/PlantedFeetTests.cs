@@ -31,10 +31,14 @@ public sealed class PlantedFeetTests
             { "stop a run", 1.7f },
             { "stop a walk", 1.5f },
             { "stop a walk", 1.6f },
+            { "stop a walk", 1.7f },
+            { "stop a walk", 1.8f },
             { "stop a walk", 1.9f },
             { "turn back from a run", 1.5f },
             { "turn back from a run", 1.55f },
             { "turn back from a run", 1.6f },
+            { "turn back from a run", 1.65f },
+            { "turn back from a run", 1.7f },
         };
 
     [Theory]

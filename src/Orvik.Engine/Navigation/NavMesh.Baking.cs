@@ -22,7 +22,7 @@ internal sealed partial class NavMesh
         PathFinder = new PathFinder(this, CellCount);
     }
 
-    private int CellCount => firstCells[^1];
+    public int CellCount => firstCells[^1];
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void LayCells(SolidColumns solids, float agentHeight)

@@ -19,7 +19,7 @@ internal sealed partial class NavMesh
         LinkCells(agentHeight, stepHeight);
         MeasureClearance();
         FindIslands();
-        PathFinder = new PathFinder(this, CellCount);
+        PathFinder = new PathFinder(this, new Regions(this, CellCount));
     }
 
     public int CellCount => firstCells[^1];

@@ -23,21 +23,90 @@ public sealed class PathTests
     [InlineData("demo")]
     public void EveryPairJoinsAsBeforeByAClearWayNoLongerThanBefore(string level)
     {
+        using var world = Open(level, out var mesh);
+
+        var (faults, _, _) = Compare(mesh, Pairs(mesh, level), isEachNoLonger: true);
+
+        Assert.True(faults.Count == 0, $"{faults.Count} faults:\n{string.Join('\n', faults.Take(20))}");
+    }
+
+    // An agent that slides along the edge of the floor may stand in a cell where an agent does not fit, and lines
+    // from there are told clear from the middle of a cell beside it. Such spots are drawn at random here, each
+    // paired with one anywhere on the floor. The cell search could turn at the middle of such a cell too, which
+    // the way does not, so one way or another may come out a little longer; but not the ways together.
+    [Theory]
+    [InlineData("arena")]
+    [InlineData("demo")]
+    public void WaysFromAndToTheVeryEdgeOfTheFloorJoinAsBeforeAreClearAndNoLongerTogether(string level)
+    {
+        const int Count = 400;
+        using var world = Open(level, out var mesh);
+        var chance = new Random(1);
+        int[] open = [.. Enumerable.Range(0, mesh.CellCount).Where(cell => mesh[cell].Island != 0)];
+        int[] edge =
+        [
+            .. Enumerable
+                .Range(0, mesh.CellCount)
+                .Where(cell =>
+                    mesh[cell].Island == 0
+                    && Enumerable.Range(0, 4).Any(side => mesh.OpenBeside(cell, side) != Cell.None)
+                ),
+        ];
+        var pairs = new List<(Spot, Spot)>();
+        for (int i = 0; i < Count; i++)
+        {
+            var (one, other) = (
+                SpotIn(edge[chance.Next(edge.Length)]),
+                SpotIn(open[chance.Next(open.Length)])
+            );
+            pairs.Add(i % 2 == 0 ? (one, other) : (other, one));
+        }
+
+        var (faults, length, lengthBefore) = Compare(mesh, pairs, isEachNoLonger: false);
+
+        Assert.True(faults.Count == 0, $"{faults.Count} faults:\n{string.Join('\n', faults.Take(20))}");
+        Assert.InRange(length, 0, lengthBefore);
+
+        Spot SpotIn(int cell)
+        {
+            var within =
+                new Vector3(chance.NextSingle() - 0.5f, 0, chance.NextSingle() - 0.5f) * Grid.CellSize;
+            return new Spot(mesh.MiddleOf(cell).Position + within, cell);
+        }
+    }
+
+    private static World Open(string level, out NavMesh mesh)
+    {
         var content = TestContent.Game;
-        using var world = new World(content.Settings);
+        var world = new World(content.Settings);
         world.Load(content.Load<Scene>($"scenes/{level}"));
         world.Step(0);
-        var mesh = world.FindAll<NavArea>().Single().Mesh;
+        mesh = world.FindAll<NavArea>().Single().Mesh;
+        return world;
+    }
+
+    /// <summary>
+    /// What is amiss with the ways between pairs of spots, against those of the cell search, and the metres of all
+    /// those that join over the floor, now and before.
+    /// </summary>
+    private static (List<string> Faults, float Length, float LengthBefore) Compare(
+        NavMesh mesh,
+        IEnumerable<(Spot From, Spot To)> pairs,
+        bool isEachNoLonger
+    )
+    {
         var cellSearch = new CellSearch(mesh);
         var (corners, before) = (new List<Spot>(), new List<Spot>());
-
         var faults = new List<string>();
-        foreach (var (from, to) in Pairs(mesh, level))
+        var (length, lengthBefore) = (0f, 0f);
+        foreach (var (from, to) in pairs)
         {
             string pair = $"{from.Position} to {to.Position}";
             bool joins = mesh.PathFinder.FindCorners(from, to, corners);
             if (joins != cellSearch.FindCorners(from, to, before))
-                faults.Add($"{pair} {(joins ? "joins" : "does not join")}, and did not before");
+                faults.Add(
+                    $"{pair} {(joins ? "joins, and did not before" : "does not join, and did before")}"
+                );
             if (!joins)
                 continue;
 
@@ -48,6 +117,10 @@ public sealed class PathTests
                 if (!mesh.IsClear(way[i - 1], way[i]))
                     faults.Add($"{pair}: no clear line into corner {i} of {way.Count - 2}");
             }
+            length += Length(way, Flat);
+            lengthBefore += Length(wayBefore, Flat);
+            if (!isEachNoLonger)
+                continue;
             if (Length(way, Flat) > Length(wayBefore, Flat) + Rounding)
                 faults.Add(
                     $"{pair}: {Length(way, Flat)} m over the floor, {Length(wayBefore, Flat)} m before"
@@ -55,7 +128,7 @@ public sealed class PathTests
             if (Length(way, Whole) > Length(wayBefore, Whole) * (1 + Climb))
                 faults.Add($"{pair}: {Length(way, Whole)} m, {Length(wayBefore, Whole)} m before");
         }
-        Assert.True(faults.Count == 0, $"{faults.Count} faults:\n{string.Join('\n', faults.Take(20))}");
+        return (faults, length, lengthBefore);
     }
 
     private static Vector3 Flat(Spot spot) => spot.Position.Flat();

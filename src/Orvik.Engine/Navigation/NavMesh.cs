@@ -27,6 +27,8 @@ internal sealed partial class NavMesh
 
     public PathFinder PathFinder { get; }
 
+    public Grid Grid => grid;
+
     public ref readonly Cell this[int cell] => ref cells[cell];
 
     public Spot MiddleOf(int cell) => new(grid.Middle(cells[cell].X, cells[cell].Z, cells[cell].Floor), cell);

@@ -17,7 +17,16 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         ] }
         """;
 
-    private static readonly ContentLibrary Content = TestContent.With(("scenes/wall", WallScene));
+    /// <summary>The same ground and fighters, with nothing behind the player.</summary>
+    private static readonly string OpenScene = string.Join(
+        '\n',
+        WallScene.Split('\n').Where(line => !line.Contains("\"Wall\""))
+    );
+
+    private static readonly ContentLibrary Content = TestContent.With(
+        ("scenes/wall", WallScene),
+        ("scenes/open", OpenScene)
+    );
 
     [Fact]
     public void BackedAgainstAWallInAFightTheCameraFindsRoomAwayFromTheHead()
@@ -48,6 +57,28 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         output.WriteLine(watch.ToString());
         Assert.InRange(watch.CloseShare, 0, 0.1f);
         Assert.InRange(watch.LongestCloseSeconds, 0, 2);
+    }
+
+    /// <summary>A pillar just behind the player, standing out further to one side of the camera's line than the other.</summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-0.3f)]
+    [InlineData(0.15f)]
+    [InlineData(-0.15f)]
+    public void BackedAgainstAPillarInAFightTheCameraComesRoundItsNearerEdge(float aside)
+    {
+        using var play = new Play("open", content: Content);
+        play.Wait(1);
+        play.Block(new(aside - 0.45f, 0, -1.35f), new(aside + 0.45f, 3.6f, -0.45f));
+        float yaw = play.Camera.Rotation.ToEuler().Y;
+        using var watch = new CameraWatch(play);
+        play.Wait(2);
+
+        // A pillar further to one side leaves the way round its other edge the shorter.
+        float turned = Angles.Difference(yaw, play.Camera.Rotation.ToEuler().Y);
+        output.WriteLine($"from a view at {yaw:F0}° turned by {turned:F0}°; {watch}");
+        Assert.Equal(MathF.Sign(aside), MathF.Sign(turned));
+        Assert.InRange(watch.LongestCloseSeconds, 0, 0.1f);
     }
 
     [Fact]

@@ -40,7 +40,9 @@ public sealed partial class CameraController
     private const float HandsOffSeconds = 0.8f;
 
     // How far around the camera looks for room, and how fast it goes there.
-    private const float ProbeSwingDegrees = 45;
+    private const float SwingProbeStrideDegrees = 15;
+    private const float MostProbeSwingDegrees = 90;
+    private const float ChangingSidesDegrees = 30;
     private const float ProbeLiftDegrees = 20;
     private const float SwingDegreesPerSecond = 110;
     private const float LiftDegreesPerSecond = 60;
@@ -142,8 +144,8 @@ public sealed partial class CameraController
             playerController.CurrentSystemState != SystemState.Locomotion
             || EnemyManager.i is { enemiesInRange.Count: > 0 }
             || !locomotionController.IsGrounded && input.DirectionInput.IsZero();
-        float right = maySwing ? ClearanceToTheSide(shown, 1) : 0;
-        float left = maySwing ? ClearanceToTheSide(shown, -1) : 0;
+        var right = maySwing ? RoomToTheSide(shown, 1) : Room.None;
+        var left = maySwing ? RoomToTheSide(shown, -1) : Room.None;
         var rise = new Vector2(ProbeLiftDegrees, 0);
         float above =
             pitchLift < MostLiftDegrees
@@ -151,27 +153,42 @@ public sealed partial class CameraController
                 : 0;
 
         // From the side a fight reads better than from above, where the eaves of the buildings hang.
-        float aside = MathF.Max(left, right);
+        float aside = MathF.Max(left.Clearance, right.Clearance);
         if (aside > here + WorthSwingingMetres && aside >= above)
             Swing(right, left);
         else if (above > here + WorthRisingMetres)
             pitchLift = MathF.Min(MostLiftDegrees, pitchLift + LiftDegreesPerSecond * DeltaTime);
     }
 
-    private void Swing(float right, float left)
+    private void Swing(Room right, Room left)
     {
-        // Once under way it keeps to its side, so that it does not waver between two that are as good.
+        // Round the nearer edge of what is in the way, which takes the camera off the head the soonest. Once under way
+        // it keeps to its side, so that it does not waver between two that are as good, unless the other way round
+        // has become much the shorter, as when the player steps along a pillar that the camera is swinging round.
+        var (kept, other) = swingSide > 0 ? (right, left) : (left, right);
         bool keepsSide =
-            swingSide != 0 && (swingSide > 0 ? right : left) >= MathF.Max(right, left) - WorthSwingingMetres;
+            swingSide != 0
+            && kept.Clearance >= MathF.Max(right.Clearance, left.Clearance) - WorthSwingingMetres
+            && kept.Swing <= other.Swing + ChangingSidesDegrees;
         swingSide =
             keepsSide ? swingSide
-            : right >= left ? 1
+            : right.IsSooner(left) ? 1
             : -1;
         float swing = swingSide * SwingDegreesPerSecond * DeltaTime;
         rotationY += swing;
         yRot += swing;
         if (!input.DirectionInput.IsZero())
             steeringLag += swing;
+    }
+
+    /// <summary>The room found round to one side: the most clearance from the head, and the least swing that is not cramped.</summary>
+    private readonly record struct Room(float Clearance, float Swing)
+    {
+        public static readonly Room None = new(0, float.PositiveInfinity);
+
+        /// <summary>Clears sooner, or with neither clearing leaves more room; right wins a tie.</summary>
+        public bool IsSooner(Room other) =>
+            Swing < other.Swing || Swing == other.Swing && Clearance >= other.Clearance;
     }
 
     /// <summary>How far from the character's head the camera would be with this pitch and yaw, as far out as there is room.</summary>
@@ -184,11 +201,25 @@ public sealed partial class CameraController
         return Vector3.Distance(eye, currentFollowPos + Directions.Up * HeadMetres);
     }
 
-    /// <summary>The clearance a little way round to one side, or a quarter turn round where that is more, as along a wall.</summary>
-    private float ClearanceToTheSide(Vector2 shown, float side)
+    /// <summary>
+    /// The room round to one side, probed at strides up to a quarter turn: the way round a pillar is often shorter on
+    /// one side than on the other, though both sides are clear a quarter turn round.
+    /// </summary>
+    private Room RoomToTheSide(Vector2 shown, float side)
     {
-        var swing = new Vector2(0, side * ProbeSwingDegrees);
-        return MathF.Max(ClearanceAt(shown + swing), ClearanceAt(shown + swing * 2));
+        var (most, soonest) = (0f, float.PositiveInfinity);
+        for (
+            float swing = SwingProbeStrideDegrees;
+            swing <= MostProbeSwingDegrees;
+            swing += SwingProbeStrideDegrees
+        )
+        {
+            float clearance = ClearanceAt(shown + new Vector2(0, side * swing));
+            most = MathF.Max(most, clearance);
+            if (clearance >= Cramped)
+                soonest = MathF.Min(soonest, swing);
+        }
+        return new Room(most, soonest);
     }
 
     private float Cramped => MathF.Min(CrampedMetres, settings.distance * 0.75f);

@@ -34,8 +34,9 @@ internal sealed class ParameterSet
     /// <summary>Takes the curves' totals and clears the used triggers, once every controller has seen them.</summary>
     public void EndFrame()
     {
-        foreach (var parameter in all)
+        for (int i = 0; i < all.Count; i++)
         {
+            var parameter = all[i];
             if (parameter.IsDrivenByCurve)
                 parameter.Set(parameter.CurveTotal);
             else if (parameter.IsSpent)

@@ -85,6 +85,23 @@ public sealed partial class CameraController
 
         distSmoothVel = 0;
         float step = MathF.Min(ComingInMetresPerSecond * DeltaTime, MostStepMetres);
-        return MathF.Max(room, currDistance - step);
+        return ClearWayIn(focus, orientation, MathF.Max(room, currDistance - step));
+    }
+
+    /// <summary>
+    /// As near as this along the camera's line, but no nearer than the picture stays out of the scenery on the way: the
+    /// line in can pass a post or an edge that the rays from the lowered focus did not meet.
+    /// </summary>
+    private float ClearWayIn(Vector3 focus, Quaternion orientation, float nearest)
+    {
+        float depth = currDistance;
+        while (depth > nearest)
+        {
+            float next = MathF.Max(nearest, depth - ProbeStrideMetres);
+            if (!IsClear(EyePosition(focus, orientation, next), orientation))
+                break;
+            depth = next;
+        }
+        return depth;
     }
 }

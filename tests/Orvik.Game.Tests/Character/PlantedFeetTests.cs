@@ -39,6 +39,10 @@ public sealed class PlantedFeetTests
             { "turn back from a run", 1.6f },
             { "turn back from a run", 1.65f },
             { "turn back from a run", 1.7f },
+            { "turn back from a walk", 1.5f },
+            { "turn back from a walk", 1.6f },
+            { "turn back from a walk", 1.7f },
+            { "turn back from a walk", 1.8f },
         };
 
     [Theory]

@@ -239,7 +239,7 @@ public sealed class FootIK : Behaviour, IIkPassListener
             // A planted foot that the pose takes further than the leg reaches steps there, rather than slides.
             if (isPlanted && !IsWithinReach(animator, wanted))
             {
-                (stepFrom, stepLeft) = (heldBefore, StepSeconds);
+                (stepFrom, stepLeft, heldYaw) = (heldBefore, StepSeconds, 0);
                 Step(animator, goal, wanted, seconds);
                 return;
             }

@@ -42,6 +42,32 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         Assert.InRange(watch.LongestCloseSeconds, 0, 2);
     }
 
+    /// <summary>
+    /// A player who keeps the mouse moving a little, tilting the view down or up, never lets go of the view; with their
+    /// back to a wall, the camera must still get off their head.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-3)]
+    [InlineData(1)]
+    public void BackedAgainstAWallInAFightTheCameraFindsRoomWhileThePlayerKeepsLooking(float pixelsAFrame)
+    {
+        var spot = new Vector3(8.4f, 0, 6.3f);
+        using var play = new Play("arena");
+        play.Place(spot, yaw: -160);
+        play.Wait(1);
+        using var watch = new CameraWatch(play)
+        {
+            Counts = () => EnemyManager.i is { enemiesInRange.Count: > 0 },
+        };
+        play.Stepped += () => play.Feed.MoveMouse(new Vector2(0.2f, pixelsAFrame));
+        StandAndFight(play, spot, seconds: 20);
+
+        output.WriteLine(watch.ToString());
+        Assert.InRange(watch.CloseShare, 0, 0.1f);
+        Assert.InRange(watch.LongestCloseSeconds, 0, 1);
+    }
+
     [Fact]
     public void BackedAgainstTheShutGateOfTheFistsYardTheCameraFindsRoomAwayFromTheHead()
     {

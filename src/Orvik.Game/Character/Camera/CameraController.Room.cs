@@ -39,6 +39,17 @@ public sealed partial class CameraController
     /// <summary>After a look by hand the camera leaves the view as it was put for so long.</summary>
     private const float HandsOffSeconds = 0.8f;
 
+    /// <summary>
+    /// Nearer than this the player's head fills the picture, and a view put there by hand is left so only for a moment:
+    /// a player who keeps nudging the mouse would otherwise hold the camera on their head for as long as they fight.
+    /// </summary>
+    private const float OnTheHeadMetres = 1;
+
+    private const float MostSecondsOnTheHead = 0.5f;
+
+    /// <summary>How fast the camera backs off the head once it has room, by a step a frame at most.</summary>
+    private const float LeavingTheHeadMetresPerSecond = 20;
+
     // How far around the camera looks for room, and how fast it goes there.
     private const float SwingProbeStrideDegrees = 15;
     private const float MostProbeSwingDegrees = 90;
@@ -75,6 +86,7 @@ public sealed partial class CameraController
     private float steeringLag;
 
     private float secondsSinceLook = HandsOffSeconds;
+    private float secondsOnTheHead;
     private Vector2? shownAngles;
 
     /// <summary>The pitch and yaw to show: the orbit with its lift, turned no faster than the camera can come in.</summary>
@@ -127,6 +139,7 @@ public sealed partial class CameraController
     private void FindRoom(Vector2 shown)
     {
         float here = ClearanceAt(shown);
+        secondsOnTheHead = here < OnTheHeadMetres ? secondsOnTheHead + DeltaTime : 0;
         if (here >= Cramped)
         {
             swingSide = 0;
@@ -134,7 +147,7 @@ public sealed partial class CameraController
                 pitchLift = MathF.Max(0, pitchLift - SettleDegreesPerSecond * DeltaTime);
             return;
         }
-        if (secondsSinceLook < HandsOffSeconds)
+        if (secondsSinceLook < HandsOffSeconds && secondsOnTheHead < MostSecondsOnTheHead)
             return;
 
         // In a fight the camera swings, for a fight seen from the side reads where one seen from against a wall does
@@ -313,6 +326,7 @@ public sealed partial class CameraController
         {
             if (obstruction is { } near && near < currDistance)
                 smoothTime = distanceSmoothTimeWhenOcluded;
+            float before = currDistance;
             currDistance = Smoothing.Spring(
                 currDistance,
                 targetDistance,
@@ -320,6 +334,13 @@ public sealed partial class CameraController
                 smoothTime,
                 DeltaTime
             );
+
+            // On the head the player sees nothing but the back of it, so there the camera backs off briskly.
+            if (Vector3.Distance(Owner.Position, Head) < OnTheHeadMetres)
+            {
+                float step = MathF.Min(LeavingTheHeadMetresPerSecond * DeltaTime, MostStepMetres);
+                currDistance = MathF.Max(currDistance, MathF.Min(targetDistance, before + step));
+            }
             if (obstruction is { } room)
                 currDistance = MathF.Min(currDistance, MathF.Max(room, settings.minDistanceFromTarget));
         }

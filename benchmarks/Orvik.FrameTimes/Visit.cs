@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Orvik_CombatSystem;
 using Orvik.Desktop.Launch;
 using Orvik.Desktop.Rendering;
@@ -6,6 +7,23 @@ using Orvik.Engine.Input;
 using Raylib_cs;
 
 namespace Orvik.FrameTimes;
+
+/// <summary>What one frame took on the thread that plays and draws.</summary>
+/// <param name="Step">Milliseconds of the simulation.</param>
+/// <param name="Draw">Milliseconds of drawing, up to being on screen.</param>
+/// <param name="Compiled">Methods that the frame had to wait to have compiled.</param>
+/// <param name="Allocated">Bytes.</param>
+/// <param name="Collections">Collections of garbage that began in it.</param>
+internal readonly record struct FrameCost(
+    double Step,
+    double Draw,
+    long Compiled,
+    long Allocated,
+    int Collections
+)
+{
+    public double Total => Step + Draw;
+}
 
 /// <summary>Ten seconds in one spot of a scene, the same every time.</summary>
 /// <param name="Place">Where the player is put once timing has begun, so that a room's filling is timed too.</param>
@@ -16,8 +34,7 @@ internal sealed record Visit(string Name, string Scene, Vector3? Place, bool Fig
     private const int TimedFrames = 600;
     private const int FramesPerClick = 20;
 
-    /// <returns>The milliseconds of each frame's simulation, and of its drawing up to being on screen.</returns>
-    public (double[] Steps, double[] Draws) Time()
+    public FrameCost[] Time()
     {
         var options = new RunOptions { Scene = Scene, Seed = 1 };
         using var run = new Playthrough(options, Console.Error);
@@ -25,22 +42,34 @@ internal sealed record Visit(string Name, string Scene, Vector3? Place, bool Fig
         run.World.Stage.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer.Prepare(run.World, run.Content.Loaded);
 
-        var (steps, draws) = (new List<double>(), new List<double>());
+        var frames = new FrameCost[TimedFrames];
         for (int frame = -SettlingFrames; frame < TimedFrames; frame++)
         {
             if (frame >= 0)
                 Act(run.World, frame);
 
+            long compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            int collections = GC.CollectionCount(0);
             long start = Stopwatch.GetTimestamp();
             run.Step(options.TimedFrameSeconds);
             long stepped = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(run.World);
             Raylib.EndDrawing();
-            draws.Add(Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);
-            steps.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds);
+            long drawn = Stopwatch.GetTimestamp();
+            if (frame >= 0)
+            {
+                frames[frame] = new FrameCost(
+                    Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds,
+                    Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
+                    JitInfo.GetCompiledMethodCount(currentThread: true) - compiled,
+                    GC.GetAllocatedBytesForCurrentThread() - allocated,
+                    GC.CollectionCount(0) - collections
+                );
+            }
         }
-        return ([.. steps.Skip(SettlingFrames)], [.. draws.Skip(SettlingFrames)]);
+        return frames;
     }
 
     private void Act(World world, int frame)

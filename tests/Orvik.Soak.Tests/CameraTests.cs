@@ -15,7 +15,7 @@ public sealed class CameraTests(ITestOutputHelper output)
     public static TheoryData<string, float, int, float, float> Scenes =>
         new()
         {
-            { "scenes/demo", 1.5f, 0, 0.025f, 2 },
+            { "scenes/demo", 1.5f, 0, 0.02f, 1 },
             { "scenes/arena", 1.5f, 0, 0.02f, 1 },
             { "scenes/course", 1.5f, 0, 1, float.PositiveInfinity },
             { "scenes/armoury", 1.5f, 0, 1, float.PositiveInfinity },
@@ -54,6 +54,7 @@ public sealed class CameraTests(ITestOutputHelper output)
             $"{scene}: steps of up to {step:F2} m, {cuts} cuts through the scenery, {inWalls} frames in a wall, within {CameraWatch.CloseMetres} m "
                 + $"of the head in {closeShare:P1} of {fightFrames} fighting frames, for {longestClose:F2} s at most"
         );
+        Assert.Equal(0, cuts);
         Assert.InRange(step, 0, mostStep);
         Assert.InRange(inWalls, 0, mostFramesInWalls);
         Assert.InRange(closeShare, 0, mostCloseShare);

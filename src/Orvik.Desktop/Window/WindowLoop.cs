@@ -12,7 +12,7 @@ internal static class WindowLoop
     /// <param name="awaitRun">Waits for the scene to load. It is called once there is nothing else to set up.</param>
     public static void Play(Func<Playthrough> awaitRun, RunOptions options)
     {
-        WarmUp.Begin();
+        _ = WarmUp.Begin();
         using var window = new GameWindow(waitsForDisplay: !options.IsTimed, options.Fps);
         Playthrough? run = null;
         DisplayLoss.Watch(() =>

@@ -45,7 +45,8 @@ public sealed partial class Animator
 
     private void RunIkPass()
     {
-        if (!Rig.IsHumanoid || Owner.Find<IIkPassListener>() is null)
+        FindNewListeners();
+        if (!Rig.IsHumanoid || ikPassListeners.Count == 0)
             return;
 
         var model =
@@ -53,7 +54,7 @@ public sealed partial class Animator
         PoseBones();
         LeftFootGoal.Reset(Pose, model);
         RightFootGoal.Reset(Pose, model);
-        Notify<IIkPassListener>(static listener => listener.OnIkPass());
+        Notify<IIkPassListener>(ikPassListeners, static listener => listener.OnIkPass());
         LeftFootGoal.Reach(Pose, model);
         RightFootGoal.Reach(Pose, model);
     }

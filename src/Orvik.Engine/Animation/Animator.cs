@@ -17,6 +17,9 @@ public sealed partial class Animator : Behaviour, IValidated
     private ControllerNode? ownController;
     private PoseOutput? takenOverBy;
     private Evaluation evaluation = null!;
+    private readonly List<Component> rootMotionListeners = [];
+    private readonly List<Component> ikPassListeners = [];
+    private int componentsSeen;
 
     /// <summary>Left out, it is the rig of the controller's clips.</summary>
     [Stored]
@@ -114,9 +117,10 @@ public sealed partial class Animator : Behaviour, IValidated
 
     private void HandOutRootMotion()
     {
-        if (Owner.Find<IRootMotionListener>() is not null)
+        FindNewListeners();
+        if (rootMotionListeners.Count > 0)
         {
-            Notify<IRootMotionListener>(static listener => listener.OnRootMotion());
+            Notify<IRootMotionListener>(rootMotionListeners, static listener => listener.OnRootMotion());
         }
         else if (AppliesRootMotion)
         {
@@ -125,14 +129,29 @@ public sealed partial class Animator : Behaviour, IValidated
         }
     }
 
-    private void Notify<TListener>(Action<TListener> call)
-        where TListener : class
+    // Components are only ever added to an object, so each is looked at once to see what it listens for.
+    private void FindNewListeners()
     {
         var components = Owner.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (; componentsSeen < components.Count; componentsSeen++)
         {
-            if (components[i] is TListener and not Behaviour { IsRunning: false })
-                World.Guard(components[i], call, static (target, step) => step((TListener)(object)target));
+            var component = components[componentsSeen];
+            if (component is IRootMotionListener)
+                rootMotionListeners.Add(component);
+            if (component is IIkPassListener)
+                ikPassListeners.Add(component);
+        }
+    }
+
+    /// <summary>Calls the listeners in the order of their components, and those that a call adds as well.</summary>
+    private void Notify<TListener>(List<Component> listeners, Action<TListener> call)
+        where TListener : class
+    {
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            if (listeners[i] is not Behaviour { IsRunning: false })
+                World.Guard(listeners[i], call, static (target, step) => step((TListener)(object)target));
+            FindNewListeners();
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Orvik.Engine.Navigation;
 
 // An agent gives way and never shoves: it steers round those ahead of it, and slides along those it meets.
@@ -122,7 +124,7 @@ public sealed partial class NavAgent
 
     private bool IsFree(List<Walker> others, Vector3 heading, float stretch)
     {
-        foreach (var other in others)
+        foreach (var other in CollectionsMarshal.AsSpan(others))
         {
             var offset = (other.Position - spot.Position).Flat();
             float ahead = Vector3.Dot(offset, heading);
@@ -139,7 +141,7 @@ public sealed partial class NavAgent
     private Vector3 PartingFrom(List<Walker> others)
     {
         var parting = Vector3.Zero;
-        foreach (var other in others)
+        foreach (var other in CollectionsMarshal.AsSpan(others))
         {
             var away = (spot.Position - other.Position).Flat();
             float overlap = Radius + other.Radius - away.Length();
@@ -171,7 +173,7 @@ public sealed partial class NavAgent
     /// <summary>Pushes the end of a step out of the others, or at least no deeper into them than its start.</summary>
     private Vector3 KeepOutOf(List<Walker> others, Vector3 from, Vector3 to)
     {
-        foreach (var other in others)
+        foreach (var other in CollectionsMarshal.AsSpan(others))
         {
             var centre = other.Position;
             var away = (to - centre).Flat();

@@ -19,10 +19,10 @@ internal sealed partial class NavMesh
         LinkCells(agentHeight, stepHeight);
         MeasureClearance();
         FindIslands();
-        PathFinder = new PathFinder(this, CellCount);
+        PathFinder = new PathFinder(this, new Regions(this, CellCount));
     }
 
-    private int CellCount => firstCells[^1];
+    public int CellCount => firstCells[^1];
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void LayCells(SolidColumns solids, float agentHeight)

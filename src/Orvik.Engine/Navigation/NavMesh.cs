@@ -27,6 +27,8 @@ internal sealed partial class NavMesh
 
     public PathFinder PathFinder { get; }
 
+    public Grid Grid => grid;
+
     public ref readonly Cell this[int cell] => ref cells[cell];
 
     public Spot MiddleOf(int cell) => new(grid.Middle(cells[cell].X, cells[cell].Z, cells[cell].Floor), cell);
@@ -136,9 +138,10 @@ internal sealed partial class NavMesh
     {
         int paces = (int)(motion.Flat().Length() / Pace) + 1;
         var pace = motion.Flat() / paces;
+        float clearance = GroundAt(spot.Cell, spot.Position).Clearance;
         for (int i = 0; i < paces; i++)
         {
-            if (!TryPace(ref spot, pace, cutsCorners))
+            if (!TryPace(ref spot, ref clearance, pace, cutsCorners))
                 break;
         }
         return spot;
@@ -146,11 +149,12 @@ internal sealed partial class NavMesh
 
     private Spot OnOpenCell(in Spot spot) => cells[spot.Cell].Island != 0 ? spot : MiddleOf(AnchorOf(spot));
 
-    private bool TryPace(ref Spot spot, Vector3 pace, bool cutsCorners)
+    /// <param name="clearanceHere">The clearance at the spot, which the ground's height does not change.</param>
+    private bool TryPace(ref Spot spot, ref float clearanceHere, Vector3 pace, bool cutsCorners)
     {
         const int MostCorrections = 3;
         var (position, cell) = (spot.Position + pace, spot.Cell);
-        float least = MathF.Min(agentRadius, GroundAt(cell, spot.Position).Clearance);
+        float least = MathF.Min(agentRadius, clearanceHere);
         for (int i = 0; i <= MostCorrections; i++)
         {
             cell = CellUnder(position, cell);
@@ -165,7 +169,7 @@ internal sealed partial class NavMesh
                     : clearance >= least && IslandOf(next) != 0
             )
             {
-                spot = next;
+                (spot, clearanceHere) = (next, clearance);
                 return true;
             }
             if (inward.IsZero())

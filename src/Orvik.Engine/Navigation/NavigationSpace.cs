@@ -57,10 +57,22 @@ internal sealed class NavigationSpace(World world)
             Add(agent.Owner, agent.Radius);
         foreach (var mover in world.Physics.Movers)
         {
-            if (mover.Owner.Find<NavAgent>() is not { IsRunning: true })
+            if (FirstAgentOf(mover.Owner) is not { IsRunning: true })
                 Add(mover.Owner, mover.Shape.Radius);
         }
         crowd.Sort(static (one, other) => one.Position.X.CompareTo(other.Position.X));
+    }
+
+    /// <summary>What <see cref="SceneObject.Find{T}"/> would find, without its generic type test on each component.</summary>
+    private static NavAgent? FirstAgentOf(SceneObject owner)
+    {
+        var components = owner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is NavAgent agent)
+                return agent;
+        }
+        return null;
     }
 
     private void Add(SceneObject owner, float radius)

@@ -67,6 +67,13 @@ public readonly partial struct Convex
         Vector3 Shorten(Vector3 halfAxis) => halfAxis.Approach(Vector3.Zero, radius);
     }
 
+    /// <summary>Whether this is a ball or a capsule, whose core is the segment from the centre minus the half-axis to the centre plus it.</summary>
+    internal bool IsBallOrCapsule(out Vector3 halfAxis)
+    {
+        halfAxis = a;
+        return !IsTriangle && b == default && c == default;
+    }
+
     /// <summary>The unit direction of one of a box's three axes; zero when it has no length.</summary>
     internal Vector3 Axis(int index) =>
         (

@@ -12,6 +12,9 @@ internal readonly record struct Gap(double Width, Vector3 Point, Vector3 Normal)
     /// <summary>Shapes no farther apart than this, in metres, touch.</summary>
     public const float Touch = 2e-5f;
 
+    /// <summary>Metres by which a gap worked out directly must miss <see cref="Touch"/> to settle a contact.</summary>
+    private const double BeyondDoubt = 1e-3;
+
     private const int MostRounds = 32;
     private const double MeetingDistanceSquared = 1e-14;
 
@@ -39,6 +42,33 @@ internal readonly record struct Gap(double Width, Vector3 Point, Vector3 Normal)
         var normal = squared > MeetingDistanceSquared ? nearest.Difference * (1 / distance) : default;
         var point = nearest.OnTarget + normal * target.Radius;
         return new Gap(distance - shape.Radius - target.Radius, (Vector3)point, (Vector3)normal);
+    }
+
+    /// <summary>
+    /// Whether a ball and a ball or a capsule touch, as <see cref="Between"/> would tell, straight from the distance
+    /// of the one's centre from the other's core. Unknown for other shapes, and where the gap is too near
+    /// <see cref="Touch"/> for rounding to be ruled out; the search must settle those.
+    /// </summary>
+    public static bool? Touches(in Convex shape, in Convex target)
+    {
+        if (!shape.IsBallOrCapsule(out var shapeAxis) || !target.IsBallOrCapsule(out var targetAxis))
+            return null;
+
+        if (shapeAxis != default && targetAxis != default)
+            return null;
+        var (point, centre, halfAxis) =
+            shapeAxis == default
+                ? (shape.Centre, target.Centre, targetAxis)
+                : (target.Centre, shape.Centre, shapeAxis);
+
+        var offset = (Double3)point - centre;
+        Double3 axis = halfAxis;
+        double lengthSquared = axis.LengthSquared;
+        double along = lengthSquared > 0 ? Math.Clamp(offset.Dot(axis) / lengthSquared, -1, 1) : 0;
+        double width = Math.Sqrt((offset - axis * along).LengthSquared) - shape.Radius - target.Radius;
+        return width < Touch - BeyondDoubt ? true
+            : width > Touch + BeyondDoubt ? false
+            : null;
     }
 
     /// <summary>

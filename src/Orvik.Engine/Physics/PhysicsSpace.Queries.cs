@@ -151,7 +151,10 @@ public sealed partial class PhysicsSpace
         var corridor = new Corridor(shape.Bounds);
         foreach (ref readonly var piece in PiecesOf(collider, corridor))
         {
-            if (corridor.Meets(piece.Bounds) && Gap.Between(shape, piece).IsClosed)
+            if (
+                corridor.Meets(piece.Bounds)
+                && (Gap.Touches(shape, piece) ?? Gap.Between(shape, piece).IsClosed)
+            )
                 return true;
         }
         return false;

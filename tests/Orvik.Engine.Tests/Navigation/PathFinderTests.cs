@@ -67,8 +67,9 @@ public sealed class PathFinderTests : IDisposable
             // Round the open end of the wall, whose corner an agent passes at its radius or a little more.
             { new(-6, 0, -4), new(-6, 0, 4), 35.2f, 36.9f },
             { new(9, 0, -6), new(-12, 0, 5), 30.3f, 31.3f },
-            // Round the pen, from one side to the other.
-            { new(3, 0, 10), new(13, 0, 10.5f), 12.3f, 13f },
+            // Round the pen, from one side to the other. The cells at its corners that an agent fits in reach a
+            // little inside its radius, and so does the way.
+            { new(3, 0, 10), new(13, 0, 10.5f), 12.2f, 13f },
         };
 
     [Theory]
@@ -89,5 +90,36 @@ public sealed class PathFinderTests : IDisposable
             Assert.True(mesh.IsClear(points[i - 1], points[i]), $"no clear line into corner {i}");
         }
         Assert.InRange(length, least, most);
+    }
+
+    // Two blocks, one west of a line between columns and the other east of it further on, each as far from the line
+    // as an agent's radius. From a spot on the line beside the first to one on it beside the second, the way goes
+    // along the line, crosses it between the blocks and goes on along it.
+    [Fact]
+    public void AWayAlongTheLineBetweenColumnsIsClearWhereItCrossesIt()
+    {
+        using var jog = new World();
+        var area = jog.Place<NavArea>(Vector3.Zero, area => area.Size = new(30, 20, 30));
+        jog.Floor();
+        jog.Box(new(-4, 1, 1), new(7.3f, 2, 4));
+        jog.Box(new(4, 1, 7), new(7.3f, 2, 4));
+        jog.Step(0);
+        var corners = new List<Spot>();
+        Assert.True(area.Mesh.TryFind(new(0.1f, 0, 1), 0.5f, NavMesh.AnyIsland, out var from));
+        Assert.True(area.Mesh.TryFind(new(-0.1f, 0, 6), 0.5f, NavMesh.AnyIsland, out var to));
+        (from, to) = (OnTheLine(from), OnTheLine(to));
+
+        Assert.True(area.Mesh.PathFinder.FindCorners(from, to, corners));
+
+        List<Spot> points = [from, .. Enumerable.Reverse(corners), to];
+        for (int i = 1; i < points.Count; i++)
+            Assert.True(area.Mesh.IsClear(points[i - 1], points[i]), $"no clear line into corner {i}");
+        Assert.InRange(
+            points.Zip(points.Skip(1), (one, next) => Vector3.Distance(one.Position, next.Position)).Sum(),
+            5,
+            5.01f
+        );
+
+        static Spot OnTheLine(Spot spot) => spot with { Position = spot.Position with { X = 0 } };
     }
 }

@@ -74,6 +74,34 @@ public class QueryAgreementTests
         Assert.InRange(hits, Cases / 10, Cases);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheShortCutForBallsAndCapsulesAgreesWithTheSearch(bool isSquare)
+    {
+        var random = new Random(7);
+        int settled = 0;
+        for (int i = 0; i < Cases; i++)
+        {
+            var (one, other) = (BallOrCapsule(), BallOrCapsule());
+            if (Gap.Touches(one, other) is not { } touches)
+                continue;
+            settled++;
+            Assert.Equal(Gap.Between(one, other).IsClosed, touches);
+            Assert.Equal(touches, Gap.Touches(other, one));
+        }
+        // Capsules against capsules, and shapes that just touch, are left to the search.
+        Assert.InRange(settled, Cases / 4, Cases);
+
+        Convex BallOrCapsule()
+        {
+            Specimen specimen;
+            do specimen = Specimen.Generate(random, isSquare, mayBeTriangle: false);
+            while (specimen.Radius == 0);
+            return specimen.ToConvex();
+        }
+    }
+
     [Fact]
     public void TheTreeKeepsUpWithCollidersThatMoveSwitchAndChangeLayer()
     {

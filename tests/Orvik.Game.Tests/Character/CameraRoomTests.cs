@@ -17,7 +17,16 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         ] }
         """;
 
-    private static readonly ContentLibrary Content = TestContent.With(("scenes/wall", WallScene));
+    /// <summary>The same ground and fighters, with nothing behind the player.</summary>
+    private static readonly string OpenScene = string.Join(
+        '\n',
+        WallScene.Split('\n').Where(line => !line.Contains("\"Wall\""))
+    );
+
+    private static readonly ContentLibrary Content = TestContent.With(
+        ("scenes/wall", WallScene),
+        ("scenes/open", OpenScene)
+    );
 
     [Fact]
     public void BackedAgainstAWallInAFightTheCameraFindsRoomAwayFromTheHead()
@@ -31,6 +40,32 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         output.WriteLine(watch.ToString());
         Assert.InRange(watch.CloseShare, 0, 0.1f);
         Assert.InRange(watch.LongestCloseSeconds, 0, 2);
+    }
+
+    /// <summary>
+    /// A player who keeps the mouse moving a little, tilting the view down or up, never lets go of the view; with their
+    /// back to a wall, the camera must still get off their head.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-3)]
+    [InlineData(1)]
+    public void BackedAgainstAWallInAFightTheCameraFindsRoomWhileThePlayerKeepsLooking(float pixelsAFrame)
+    {
+        var spot = new Vector3(8.4f, 0, 6.3f);
+        using var play = new Play("arena");
+        play.Place(spot, yaw: -160);
+        play.Wait(1);
+        using var watch = new CameraWatch(play)
+        {
+            Counts = () => EnemyManager.i is { enemiesInRange.Count: > 0 },
+        };
+        play.Stepped += () => play.Feed.MoveMouse(new Vector2(0.2f, pixelsAFrame));
+        StandAndFight(play, spot, seconds: 20);
+
+        output.WriteLine(watch.ToString());
+        Assert.InRange(watch.CloseShare, 0, 0.1f);
+        Assert.InRange(watch.LongestCloseSeconds, 0, 1);
     }
 
     [Fact]
@@ -48,6 +83,28 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         output.WriteLine(watch.ToString());
         Assert.InRange(watch.CloseShare, 0, 0.1f);
         Assert.InRange(watch.LongestCloseSeconds, 0, 2);
+    }
+
+    /// <summary>A pillar just behind the player, standing out further to one side of the camera's line than the other.</summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-0.3f)]
+    [InlineData(0.15f)]
+    [InlineData(-0.15f)]
+    public void BackedAgainstAPillarInAFightTheCameraComesRoundItsNearerEdge(float aside)
+    {
+        using var play = new Play("open", content: Content);
+        play.Wait(1);
+        play.Block(new(aside - 0.45f, 0, -1.35f), new(aside + 0.45f, 3.6f, -0.45f));
+        float yaw = play.Camera.Rotation.ToEuler().Y;
+        using var watch = new CameraWatch(play);
+        play.Wait(2);
+
+        // A pillar further to one side leaves the way round its other edge the shorter.
+        float turned = Angles.Difference(yaw, play.Camera.Rotation.ToEuler().Y);
+        output.WriteLine($"from a view at {yaw:F0}° turned by {turned:F0}°; {watch}");
+        Assert.Equal(MathF.Sign(aside), MathF.Sign(turned));
+        Assert.InRange(watch.LongestCloseSeconds, 0, 0.1f);
     }
 
     [Fact]
@@ -68,6 +125,31 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         output.WriteLine($"from a view at {yaw:F0}° turned by {turned:F0}°, moved by {moved:F2}");
         Assert.InRange(MathF.Abs(turned), 20, 180);
         Assert.InRange(MathF.Abs(moved.X), 0, 1);
+    }
+
+    [Theory]
+    [InlineData(-72, 22)]
+    [InlineData(68, 24)]
+    public void AViewLockedForABlowThatPointsIntoAWallTakesAnotherAngleWithRoom(float yaw, float pitch)
+    {
+        using var play = Play.Sandbox();
+        play.Block(new(-9, 0, -1.6f), new(9, 4, -0.9f));
+        play.Place(new Vector3(0, 0, -0.3f), yaw: -yaw);
+        using var watch = new CameraWatch(play);
+        play.Camera.Require<CameraController>()
+            .SetCustomCameraState(
+                new CameraSettings
+                {
+                    distance = 3.7f,
+                    framingOffset = new(0.6f, 1.5f, 0),
+                    localRotationOffset = new(yaw, pitch),
+                }
+            );
+        play.Wait(2);
+
+        output.WriteLine(watch.ToString());
+        Assert.Equal(0, watch.CloseFrames);
+        Assert.Equal(0, watch.FramesInsideAWall);
     }
 
     [Theory]
@@ -94,13 +176,26 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         Assert.InRange(watch.LongestCloseSeconds, 0, 1);
     }
 
+    /// <summary>Take-offs from the tower's deck toward its western edge, a little to either side and aslant.</summary>
+    public static TheoryData<float, float, int> TowerDrops
+    {
+        get
+        {
+            var cases = new TheoryData<float, float, int>();
+            foreach (int fps in (int[])[20, 60])
+            foreach (float x in (float[])[9.9f, 10, 10.2f, 10.4f])
+            foreach (float yaw in (float[])[-80, -90, -100])
+                cases.Add(x, yaw, fps);
+            return cases;
+        }
+    }
+
     [Theory]
-    [InlineData(60)]
-    [InlineData(20)]
-    public void TheTowersDropKeepsThePlayerInThePictureAndTheCameraOffTheHead(int fps)
+    [MemberData(nameof(TowerDrops))]
+    public void TheTowersDropKeepsThePlayerInThePictureAndTheCameraOffTheHead(float x, float yaw, int fps)
     {
         using var play = new Play("course", fps);
-        play.Place(new Vector3(10, 12, 46), yaw: -90);
+        play.Place(new Vector3(x, 12, 46), yaw);
         using var watch = new CameraWatch(play);
         play.Hold(Key.W, Key.E);
         play.Until(() => play.AnimatorState == "Landing", within: 4);
@@ -110,6 +205,9 @@ public sealed class CameraRoomTests(ITestOutputHelper output)
         output.WriteLine(watch.ToString());
         Assert.Equal(0, watch.FramesWithSomebodyOutOfSight);
         Assert.InRange(watch.LeastDistance, CameraWatch.CloseMetres, float.PositiveInfinity);
+        Assert.InRange(watch.LargestStep, 0, 1.5f);
+        Assert.Equal(0, watch.CutsThroughTheScenery);
+        Assert.Equal(0, watch.FramesInsideAWall);
     }
 
     /// <summary>Keeps its back to a wall, strikes, and answers wind-ups, without touching the mouse.</summary>

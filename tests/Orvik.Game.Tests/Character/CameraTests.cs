@@ -30,6 +30,34 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(camera.defaultSettings.maxVerticalAngle, Pitch, 2);
     }
 
+    [Theory]
+    [InlineData(1.38f)]
+    [InlineData(3)]
+    public void AFlickOfTheViewFromTheSkyToTheFloorMovesTheCameraFromTheHeadByNoMoreThanAStep(
+        float focusHeight
+    )
+    {
+        // The higher the focus stands over the head, the more a turn about it swings the camera toward or off the head.
+        camera.SetCustomCameraState(
+            new CameraSettings
+            {
+                distance = 3.8f,
+                framingOffset = new(0, focusHeight, 0),
+                minVerticalAngle = -35,
+                maxVerticalAngle = 65,
+            }
+        );
+        play.Feed.MoveMouse(new Vector2(0, 5000));
+        play.Wait(2);
+        using var watch = new CameraWatch(play);
+        play.Step();
+        play.Feed.MoveMouse(new Vector2(0, -5000));
+        play.Step(4);
+
+        Assert.InRange(watch.LargestStep, 0, 1.5f);
+        Assert.Equal(65, Pitch, 1);
+    }
+
     [Fact]
     public void AFlickIntoAWallTurnsAsFastAsTheCameraComesInAndTheCameraLetsItselfOutSlowly()
     {
@@ -67,6 +95,66 @@ public sealed class CameraTests : IDisposable
         play.Until(() => play.Player.Position.X > 3);
 
         Assert.InRange(watch.LargestStep, 0, 0.2f);
+        Assert.Equal(0, watch.FramesInsideAWall);
+    }
+
+    [Theory]
+    [InlineData(15, 0.8f)]
+    [InlineData(30, 0.4f)]
+    [InlineData(30, 0.8f)]
+    [InlineData(60, 0.8f)]
+    public void OutOfADoorwayAndAlongItsWallTheCameraComesRoundTheWallByNoMoreThanAStep(
+        int fps,
+        float pastTheDoorway
+    )
+    {
+        // A room whose way out runs between two walls, to a doorway from which the player turns left along the outside.
+        using var porch = Play.Sandbox(fps);
+        porch.Block(new(-2.2f, 0, 1.55f), new(0, 3.9f, 1.85f));
+        porch.Block(new(-2.2f, 0, -1.85f), new(0, 3.9f, -1.55f));
+        porch.Block(new(-2.5f, 0, 1.7f), new(-2.2f, 4, 10));
+        porch.Block(new(-2.5f, 0, -10), new(-2.2f, 4, -1.7f));
+        porch.Place(new Vector3(-4, 0, 0.9f), yaw: 90);
+        using var watch = new CameraWatch(porch);
+        porch.Hold(Key.W);
+        porch.Until(() => porch.Player.Position.X > pastTheDoorway);
+        porch.Release(Key.W);
+        porch.Hold(Key.A);
+        porch.Wait(2);
+
+        Assert.InRange(watch.LargestStep, 0, 1.5f);
+        Assert.Equal(0, watch.FramesInsideAWall);
+        var head = porch.Animator.Bone(HumanBone.Head)!.Position;
+        Assert.False(porch.World.Physics.CastLine(porch.Camera.Position, head, LayerMask.Default, out _));
+    }
+
+    [Theory]
+    [InlineData(45)]
+    [InlineData(90)]
+    public void AViewLockedToTheCharacterThatTurnsIntoAThickWallComesRoundItByNoMoreThanAStep(int fps)
+    {
+        using var turning = Play.Sandbox(fps);
+        turning.Block(new(1, 0, -6), new(3, 4, -0.5f));
+        turning.Wait(1);
+        using var watch = new CameraWatch(turning);
+        turning
+            .Camera.Require<CameraController>()
+            .SetCustomCameraState(
+                new CameraSettings
+                {
+                    distance = 3.7f,
+                    framingOffset = new(0.6f, 1.5f, 0),
+                    localRotationOffset = new(-72, 22),
+                }
+            );
+        turning.Locomotion.PreventAllSystems = true;
+        for (int frame = 0; frame < fps * 2; frame++)
+        {
+            turning.Player.Rotation = Rotations.FromYaw(180 + frame * 180f / fps);
+            turning.Step();
+        }
+
+        Assert.InRange(watch.LargestStep, 0, 1.5f);
         Assert.Equal(0, watch.FramesInsideAWall);
     }
 

@@ -5,7 +5,8 @@ namespace Orvik.Game.Tests.Character;
 /// <summary>
 /// Watches the follow camera through a stretch of play, as the player sees it: how near the head it comes and for
 /// how long, how far it moves in or out in one frame, whether the player is in the picture and whether the near
-/// plane ever reaches into the scenery. A reload starts the watch on the new scene without counting the cut.
+/// plane ever reaches into the scenery. A reload starts the watch on the new scene without counting the cut or the
+/// sweep in that opens it.
 /// </summary>
 internal sealed partial class CameraWatch
 {
@@ -18,6 +19,12 @@ internal sealed partial class CameraWatch
     /// </summary>
     private const float LeapMetres = 1.5f;
 
+    /// <summary>
+    /// A scene opens with the camera sweeping in from behind the player, which is part of the reload and no step of its
+    /// own; the world's clock starts with its first scene.
+    /// </summary>
+    private const double OpeningSeconds = 1;
+
     private readonly World world;
     private readonly List<SceneObject> subjects;
     private double closeSince = double.NaN;
@@ -25,6 +32,7 @@ internal sealed partial class CameraWatch
     private Vector3 lastHead;
     private Vector3 lastEye;
     private int sceneNumber;
+    private double openingEnds = OpeningSeconds;
 
     /// <param name="subjects">Who must stay in the picture besides the player.</param>
     public CameraWatch(World world, params SceneObject[] subjects)
@@ -42,12 +50,10 @@ internal sealed partial class CameraWatch
     public float LongestCloseSeconds { get; private set; }
     public float LeastDistance { get; private set; } = float.PositiveInfinity;
 
-    /// <summary>
-    /// The largest change of the distance from the head in one frame, unless the head itself leapt or the camera cut
-    /// through the scenery to the near side of a wall too thick to pass by a step.
-    /// </summary>
+    /// <summary>The largest change of the distance from the head in one frame, unless the head itself leapt.</summary>
     public float LargestStep { get; private set; }
 
+    /// <summary>Frames in which the camera passed through the scenery by more than a step, as through a thick wall.</summary>
     public int CutsThroughTheScenery { get; private set; }
 
     public int FramesWithSomebodyOutOfSight { get; private set; }
@@ -74,18 +80,22 @@ internal sealed partial class CameraWatch
         {
             sceneNumber = world.Stage.SceneNumber;
             (lastDistance, closeSince) = (null, double.NaN);
+            openingEnds = world.Clock.RealTime + OpeningSeconds;
             subjects.Clear();
         }
 
         var (head, eye) = (HeadOf(player), lens.Owner.Position);
         float distance = Vector3.Distance(eye, head);
-        if (lastDistance is { } last && Vector3.Distance(head, lastHead) < LeapMetres)
+        if (
+            lastDistance is { } last
+            && Vector3.Distance(head, lastHead) < LeapMetres
+            && world.Clock.RealTime > openingEnds
+        )
         {
             float step = MathF.Abs(distance - last);
+            LargestStep = MathF.Max(LargestStep, step);
             if (step > LeapMetres && world.Physics.CastLine(lastEye, eye, Walls(lens), out _))
                 CutsThroughTheScenery++;
-            else
-                LargestStep = MathF.Max(LargestStep, step);
         }
         (lastDistance, lastHead, lastEye) = (distance, head, eye);
         if (IsNearPlaneInAWall(lens))

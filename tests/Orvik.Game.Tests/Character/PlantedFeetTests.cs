@@ -13,25 +13,41 @@ public sealed class PlantedFeetTests
     private const float SoleMetres = 0.03f;
 
     private const float RunSpeed = 4.5f;
+    private const float WalkSpeed = 2;
 
     /// <summary>
-    /// Each move with the fastest that a planted foot may slide in it. A start from standing leaves one frame in which
-    /// the body has moved and the legs not yet; a walk's stop and the way out of a quick turn into the run still drag
-    /// a foot, and are held to what they reach now.
+    /// Each move, after so many seconds on the way. A stop comes at whatever point of the stride the player lets go,
+    /// so each comes at several points of a stride.
     /// </summary>
     public static TheoryData<string, float> Moves =>
         new()
         {
-            { "start a run", 0.5f },
-            { "stop a run", SlipShare * RunSpeed },
-            { "start a walk", 0.26f },
-            { "stop a walk", 1.3f },
-            { "turn back", 3.1f },
+            { "start a run", 0 },
+            { "start a walk", 0 },
+            { "stop a run", 1.5f },
+            { "stop a run", 1.55f },
+            { "stop a run", 1.6f },
+            { "stop a run", 1.65f },
+            { "stop a run", 1.7f },
+            { "stop a walk", 1.5f },
+            { "stop a walk", 1.6f },
+            { "stop a walk", 1.7f },
+            { "stop a walk", 1.8f },
+            { "stop a walk", 1.9f },
+            { "turn back from a run", 1.5f },
+            { "turn back from a run", 1.55f },
+            { "turn back from a run", 1.6f },
+            { "turn back from a run", 1.65f },
+            { "turn back from a run", 1.7f },
+            { "turn back from a walk", 1.5f },
+            { "turn back from a walk", 1.6f },
+            { "turn back from a walk", 1.7f },
+            { "turn back from a walk", 1.8f },
         };
 
     [Theory]
     [MemberData(nameof(Moves))]
-    public void APlantedFootStaysWhereItStands(string move, float fastestSlip)
+    public void APlantedFootStaysWhereItStands(string move, float movedSeconds)
     {
         using var play = Play.Sandbox();
         var feet = new[] { new Foot(play, "Left"), new Foot(play, "Right") };
@@ -49,7 +65,8 @@ public sealed class PlantedFeetTests
             }
         };
 
-        if (move.EndsWith("walk", StringComparison.Ordinal))
+        bool walks = move.EndsWith("walk", StringComparison.Ordinal);
+        if (walks)
             play.Tap(Key.Tab);
         play.Wait(0.5f);
         if (move.StartsWith("start", StringComparison.Ordinal))
@@ -59,18 +76,23 @@ public sealed class PlantedFeetTests
         }
         else
         {
-            play.Tap(Key.W, 1.5f);
+            play.Tap(Key.W, movedSeconds);
             measuring = true;
-            if (move == "turn back")
+            if (move.StartsWith("turn back", StringComparison.Ordinal))
                 play.Tap(Key.S, 1.5f);
             else
                 play.Wait(1.5f);
         }
 
         Assert.True(
-            worst.Slip < fastestSlip,
+            worst.Slip < SlipShare * (walks ? WalkSpeed : RunSpeed),
             $"The {worst.Side} foot slides at {worst.Slip:F2} m/s at {worst.Time:F2} s in {worst.State}."
         );
+        foreach (var foot in feet)
+            Assert.True(
+                foot.Hover < SoleMetres,
+                $"The {foot.Side} foot is down, {foot.Hover:F3} m above the floor."
+            );
     }
 
     /// <summary>One foot of the player's figure, followed from frame to frame.</summary>
@@ -82,6 +104,9 @@ public sealed class PlantedFeetTests
         private Vector3[]? before;
 
         public string Side => side;
+
+        /// <summary>The furthest that the sole has been off the floor while its clip has it down.</summary>
+        public float Hover { get; private set; }
 
         /// <summary>The speed at which the sole slid since the last frame, if it was down in both.</summary>
         public float? Step()
@@ -100,7 +125,10 @@ public sealed class PlantedFeetTests
             var drawn = Skinning.Posed(mesh, view.SkinMatrices);
             var now = vertices.Select(i => placement.PointToWorld(drawn[i])).ToArray();
             var last = before;
-            bool planted = play.Animator.ValueOf(curve) > 0.999f && now.Min(point => point.Y) < SoleMetres;
+            bool isDown = play.Animator.ValueOf(curve) > 0.999f;
+            if (isDown)
+                Hover = MathF.Max(Hover, now.Min(point => point.Y));
+            bool planted = isDown && now.Min(point => point.Y) < SoleMetres;
             before = planted ? now : null;
             if (last is null || !planted)
                 return null;

@@ -97,6 +97,69 @@ public class AuthoredAttackTests
         );
     }
 
+    /// <summary>
+    /// An attack that steps in carries its fighter as far whatever the frame rate and though a frame stalls on the
+    /// way; and a frame carries its own travel, not that of the stalled one before it.
+    /// </summary>
+    [Theory]
+    [InlineData("FlyingKick", 5.5f)]
+    [InlineData("ThrustKick", 2.6f)]
+    [InlineData("LungePunch", 2.6f)]
+    public void AStepInGoesAsFarHoweverTheFramesFall(string attackName, float distance)
+    {
+        var weapon = Duel.Content.Load<WeaponData>("weapons/fists");
+        var attack = MovesOf(weapon).First(move => move.Attack.Name == attackName).Attack;
+        var (steadyTravel, steadySpeed) = StepIn(attack, distance, 144, stallAt: -1);
+
+        foreach (
+            var (fps, stallAt) in new[]
+            {
+                (10f, -1),
+                (20f, -1),
+                (30f, -1),
+                (60f, -1),
+                (60f, 3),
+                (60f, 8),
+                (60f, 14),
+            }
+        )
+        {
+            var (travel, fastest) = StepIn(attack, distance, fps, stallAt);
+            string run = stallAt < 0 ? $"at {fps} fps" : $"with frame {stallAt} stalled";
+            Assert.True(
+                MathF.Abs(travel - steadyTravel) < 0.05f,
+                $"It went {travel:0.00} m {run}, not {steadyTravel:0.00} m."
+            );
+            Assert.True(
+                fastest < 1.25f * steadySpeed,
+                $"It went {fastest:0.0} m/s in a frame {run}, not up to {steadySpeed:0.0}."
+            );
+        }
+    }
+
+    /// <summary>How far the attacker went in the whole attack, and the fastest it went in a frame.</summary>
+    private static (float Travel, float Fastest) StepIn(
+        AttackData attack,
+        float distance,
+        float fps,
+        int stallAt
+    )
+    {
+        using var duel = new Duel(Duel.Content.Load<WeaponData>("weapons/fists"), fps, distance);
+        var start = duel.Attacker.Owner.Position;
+        duel.Strike(attack);
+        float fastest = 0;
+        for (int frame = 0; duel.Attacker.CurrAttack is not null; frame++)
+        {
+            Assert.True(frame < 10 * fps, "The attack never ended.");
+            float seconds = frame == stallAt ? Clock.LongestFrameSeconds : 1 / fps;
+            var before = duel.Attacker.Owner.Position;
+            duel.Play.World.Step(seconds);
+            fastest = MathF.Max(fastest, Vector3.Distance(before, duel.Attacker.Owner.Position) / seconds);
+        }
+        return (Vector3.Distance(start, duel.Attacker.Owner.Position), fastest);
+    }
+
     private static void AssertTheBlowTouches(Duel duel, AttackData attack)
     {
         duel.Play.Until(() => duel.Attacker.AttackTimeNormalized >= attack.HittingTime);

@@ -257,5 +257,40 @@ public class CombatControllerTests
         );
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(90)]
+    [InlineData(180)]
+    public void APlayerWhoStopsOnACorpseCanWalkOffIt(float yaw)
+    {
+        using var fight = new Skirmish();
+        var enemy = fight.Spawn(0, 1.2f);
+        enemy.Fighter.TakeDamage(enemy.Fighter.CurrentHealth - 1);
+        fight.Play.Tap(Key.MouseLeft);
+        fight.Play.Until(() => enemy.Fighter.IsDead);
+        fight.Play.Wait(3);
+        var body = Assert.Single(enemy.Owner.FindAllBelow<Collider>(), collider => collider.Enabled);
+        var chest = enemy.Owner.Require<Animator>().Bone(HumanBone.Chest)!.Position;
+
+        fight.Play.Place(chest.Flat() + Directions.Up * 0.5f, yaw);
+        var standing = fight.Play.Player.Position;
+        Assert.True(
+            standing.Y > body.Bounds.Max.Y - 0.05f,
+            $"The player did not come to stand on the body at {standing}."
+        );
+
+        fight.Play.Hold(Key.W);
+        fight.Play.Wait(1.5f);
+        var after = fight.Play.Player.Position;
+        Assert.True(
+            Vector3.Distance(standing, after) > 1.5f,
+            $"The player was held on the body, from {standing} to {after}."
+        );
+        Assert.True(
+            after.Y < 0.05f && fight.Play.Locomotion.IsGrounded,
+            $"The player is off the floor at {after}."
+        );
+    }
+
     private sealed class OtherSystem : SystemBase;
 }

@@ -5,7 +5,7 @@ public sealed class SteadyFightTests
 {
     private const int FramesPerClick = 20;
     private const int HeavyEvery = 3;
-    private const float SettleSeconds = 30;
+    private const float SettleSeconds = 60;
     private const int MeasuredFrames = 3000;
 
     [Fact]

@@ -297,6 +297,6 @@ public sealed class GraphActionTests : GraphScene
     {
         public Action? Start { get; set; }
 
-        protected override void OnFirstFrame() => Start?.Invoke();
+        protected internal override void OnFirstFrame() => Start?.Invoke();
     }
 }

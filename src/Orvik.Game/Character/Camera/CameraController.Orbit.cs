@@ -70,14 +70,14 @@ public sealed partial class CameraController
         return Rotations.FromEuler(angles.X, angles.Y);
     }
 
-    /// <summary>The pitch and yaw of a view that is locked to the target.</summary>
+    /// <summary>The pitch and yaw of a view that is locked to the target, with any turn it took round a wall.</summary>
     private Vector2 AnglesLockedTo(SceneObject target)
     {
         var angles = target.Rotation.ToEuler();
         return new Vector2(
-            Angles.Difference(0, angles.X + settings.localRotationOffset.Y),
-            angles.Y + settings.localRotationOffset.X
-        );
+                Angles.Difference(0, angles.X + settings.localRotationOffset.Y),
+                angles.Y + settings.localRotationOffset.X
+            ) + lockedTurn;
     }
 
     private void FollowSidewaysMotion()

@@ -13,7 +13,8 @@ public sealed partial class CameraController
     /// <summary>
     /// The most that a turn may change the camera's distance from the head in one frame. A turn moves the focus and
     /// swings the camera into what lies around, so a flick of the view down to the floor would otherwise sink it by more
-    /// than a step.
+    /// than a step; and it swings the camera about the focus, which stands over a character lying on the ground, so a
+    /// flick from the sky to the floor would swing it off the head by more than a step.
     /// </summary>
     private const float MostTurningStepMetres = 1.2f;
 
@@ -38,8 +39,21 @@ public sealed partial class CameraController
     /// <summary>After a look by hand the camera leaves the view as it was put for so long.</summary>
     private const float HandsOffSeconds = 0.8f;
 
+    /// <summary>
+    /// Nearer than this the player's head fills the picture, and a view put there by hand is left so only for a moment:
+    /// a player who keeps nudging the mouse would otherwise hold the camera on their head for as long as they fight.
+    /// </summary>
+    private const float OnTheHeadMetres = 1;
+
+    private const float MostSecondsOnTheHead = 0.5f;
+
+    /// <summary>How fast the camera backs off the head once it has room, by a step a frame at most.</summary>
+    private const float LeavingTheHeadMetresPerSecond = 20;
+
     // How far around the camera looks for room, and how fast it goes there.
-    private const float ProbeSwingDegrees = 45;
+    private const float SwingProbeStrideDegrees = 15;
+    private const float MostProbeSwingDegrees = 90;
+    private const float ChangingSidesDegrees = 30;
     private const float ProbeLiftDegrees = 20;
     private const float SwingDegreesPerSecond = 110;
     private const float LiftDegreesPerSecond = 60;
@@ -72,6 +86,7 @@ public sealed partial class CameraController
     private float steeringLag;
 
     private float secondsSinceLook = HandsOffSeconds;
+    private float secondsOnTheHead;
     private Vector2? shownAngles;
 
     /// <summary>The pitch and yaw to show: the orbit with its lift, turned no faster than the camera can come in.</summary>
@@ -84,6 +99,7 @@ public sealed partial class CameraController
 
         var wanted = new Vector2(LiftedPitch, rotationY);
         var shown = RiseOutOfTheWay(shownAngles is { } last ? WithinReach(last, wanted) : wanted);
+        shown = RiseAheadOfAFall(shown);
         shownAngles = shown;
         return Rotations.FromEuler(shown.X, shown.Y);
     }
@@ -123,6 +139,7 @@ public sealed partial class CameraController
     private void FindRoom(Vector2 shown)
     {
         float here = ClearanceAt(shown);
+        secondsOnTheHead = here < OnTheHeadMetres ? secondsOnTheHead + DeltaTime : 0;
         if (here >= Cramped)
         {
             swingSide = 0;
@@ -130,7 +147,7 @@ public sealed partial class CameraController
                 pitchLift = MathF.Max(0, pitchLift - SettleDegreesPerSecond * DeltaTime);
             return;
         }
-        if (secondsSinceLook < HandsOffSeconds)
+        if (secondsSinceLook < HandsOffSeconds && secondsOnTheHead < MostSecondsOnTheHead)
             return;
 
         // In a fight the camera swings, for a fight seen from the side reads where one seen from against a wall does
@@ -140,8 +157,8 @@ public sealed partial class CameraController
             playerController.CurrentSystemState != SystemState.Locomotion
             || EnemyManager.i is { enemiesInRange.Count: > 0 }
             || !locomotionController.IsGrounded && input.DirectionInput.IsZero();
-        float right = maySwing ? ClearanceToTheSide(shown, 1) : 0;
-        float left = maySwing ? ClearanceToTheSide(shown, -1) : 0;
+        var right = maySwing ? RoomToTheSide(shown, 1) : Room.None;
+        var left = maySwing ? RoomToTheSide(shown, -1) : Room.None;
         var rise = new Vector2(ProbeLiftDegrees, 0);
         float above =
             pitchLift < MostLiftDegrees
@@ -149,27 +166,42 @@ public sealed partial class CameraController
                 : 0;
 
         // From the side a fight reads better than from above, where the eaves of the buildings hang.
-        float aside = MathF.Max(left, right);
+        float aside = MathF.Max(left.Clearance, right.Clearance);
         if (aside > here + WorthSwingingMetres && aside >= above)
             Swing(right, left);
         else if (above > here + WorthRisingMetres)
             pitchLift = MathF.Min(MostLiftDegrees, pitchLift + LiftDegreesPerSecond * DeltaTime);
     }
 
-    private void Swing(float right, float left)
+    private void Swing(Room right, Room left)
     {
-        // Once under way it keeps to its side, so that it does not waver between two that are as good.
+        // Round the nearer edge of what is in the way, which takes the camera off the head the soonest. Once under way
+        // it keeps to its side, so that it does not waver between two that are as good, unless the other way round
+        // has become much the shorter, as when the player steps along a pillar that the camera is swinging round.
+        var (kept, other) = swingSide > 0 ? (right, left) : (left, right);
         bool keepsSide =
-            swingSide != 0 && (swingSide > 0 ? right : left) >= MathF.Max(right, left) - WorthSwingingMetres;
+            swingSide != 0
+            && kept.Clearance >= MathF.Max(right.Clearance, left.Clearance) - WorthSwingingMetres
+            && kept.Swing <= other.Swing + ChangingSidesDegrees;
         swingSide =
             keepsSide ? swingSide
-            : right >= left ? 1
+            : right.IsSooner(left) ? 1
             : -1;
         float swing = swingSide * SwingDegreesPerSecond * DeltaTime;
         rotationY += swing;
         yRot += swing;
         if (!input.DirectionInput.IsZero())
             steeringLag += swing;
+    }
+
+    /// <summary>The room found round to one side: the most clearance from the head, and the least swing that is not cramped.</summary>
+    private readonly record struct Room(float Clearance, float Swing)
+    {
+        public static readonly Room None = new(0, float.PositiveInfinity);
+
+        /// <summary>Clears sooner, or with neither clearing leaves more room; right wins a tie.</summary>
+        public bool IsSooner(Room other) =>
+            Swing < other.Swing || Swing == other.Swing && Clearance >= other.Clearance;
     }
 
     /// <summary>How far from the character's head the camera would be with this pitch and yaw, as far out as there is room.</summary>
@@ -182,11 +214,25 @@ public sealed partial class CameraController
         return Vector3.Distance(eye, currentFollowPos + Directions.Up * HeadMetres);
     }
 
-    /// <summary>The clearance a little way round to one side, or a quarter turn round where that is more, as along a wall.</summary>
-    private float ClearanceToTheSide(Vector2 shown, float side)
+    /// <summary>
+    /// The room round to one side, probed at strides up to a quarter turn: the way round a pillar is often shorter on
+    /// one side than on the other, though both sides are clear a quarter turn round.
+    /// </summary>
+    private Room RoomToTheSide(Vector2 shown, float side)
     {
-        var swing = new Vector2(0, side * ProbeSwingDegrees);
-        return MathF.Max(ClearanceAt(shown + swing), ClearanceAt(shown + swing * 2));
+        var (most, soonest) = (0f, float.PositiveInfinity);
+        for (
+            float swing = SwingProbeStrideDegrees;
+            swing <= MostProbeSwingDegrees;
+            swing += SwingProbeStrideDegrees
+        )
+        {
+            float clearance = ClearanceAt(shown + new Vector2(0, side * swing));
+            most = MathF.Max(most, clearance);
+            if (clearance >= Cramped)
+                soonest = MathF.Min(soonest, swing);
+        }
+        return new Room(most, soonest);
     }
 
     private float Cramped => MathF.Min(CrampedMetres, settings.distance * 0.75f);
@@ -218,8 +264,8 @@ public sealed partial class CameraController
     }
 
     /// <summary>
-    /// Whether the camera, turned to these angles, keeps to a step in: along its line, and from the head, as far
-    /// out as there is room for it.
+    /// Whether the camera, turned to these angles, keeps to a step: in along its line, and toward or off the head, as
+    /// far out as there is room for it.
     /// </summary>
     private bool IsWithinReach(Vector2 angles, float nearest, float fromTheHead)
     {
@@ -233,7 +279,7 @@ public sealed partial class CameraController
             NearestObstruction(focus, orientation) ?? room
         );
         var eye = EyePosition(focus, orientation, depth);
-        return Vector3.Distance(eye, Head) >= fromTheHead - MostTurningStepMetres;
+        return MathF.Abs(Vector3.Distance(eye, Head) - fromTheHead) <= MostTurningStepMetres;
     }
 
     /// <summary>The character's head as drawn, which is low when it rolls or lies on the ground.</summary>
@@ -280,6 +326,7 @@ public sealed partial class CameraController
         {
             if (obstruction is { } near && near < currDistance)
                 smoothTime = distanceSmoothTimeWhenOcluded;
+            float before = currDistance;
             currDistance = Smoothing.Spring(
                 currDistance,
                 targetDistance,
@@ -287,6 +334,13 @@ public sealed partial class CameraController
                 smoothTime,
                 DeltaTime
             );
+
+            // On the head the player sees nothing but the back of it, so there the camera backs off briskly.
+            if (Vector3.Distance(Owner.Position, Head) < OnTheHeadMetres)
+            {
+                float step = MathF.Min(LeavingTheHeadMetresPerSecond * DeltaTime, MostStepMetres);
+                currDistance = MathF.Max(currDistance, MathF.Min(targetDistance, before + step));
+            }
             if (obstruction is { } room)
                 currDistance = MathF.Min(currDistance, MathF.Max(room, settings.minDistanceFromTarget));
         }

@@ -101,10 +101,15 @@ public sealed partial class CameraController : Behaviour, IValidated
             DeltaTime
         );
         KeepUpWithAFall(target.Position);
+        MeasureTheFall(target.Position);
         Shake();
         SmoothFraming();
 
         bool isOrbiting = settings.localRotationOffset.IsZero();
+        if (!isOrbiting && settings.enableCameraCollisions)
+            FindRoomForALockedView(target);
+        else
+            lockedSettings = null;
         var orientation = isOrbiting ? Orbit() : OrientationLockedTo(target);
         if (isOrbiting && settings.enableCameraCollisions)
             orientation = MakeRoom();
@@ -115,12 +120,18 @@ public sealed partial class CameraController : Behaviour, IValidated
         }
 
         var focus = FocusFor(orientation);
+        float depthBefore = currDistance;
         ChooseDistance(focus, orientation, target);
+        if (settings.enableCameraCollisions)
+            currDistance = ComeInAheadOfAFall(focus, orientation);
+        if (settings.enableCameraCollisions)
+            (orientation, focus) = KeepWithinAStep(orientation, focus, depthBefore);
         Owner.Position = EyePosition(focus, orientation);
         Owner.Rotation = orientation;
 
         PlayRecoil();
         previousPos = target.Position;
+        RememberTheStep();
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ public sealed partial class LocomotionController
     private const float AnkleHeight = 0.1f;
 
     private static readonly AnimatorKey LocomotionState = "Locomotion";
+    private static readonly AnimatorKey StopState = "Run To Stop";
 
     private bool turnBack;
     private Quaternion? velocityRotation;
@@ -98,8 +99,9 @@ public sealed partial class LocomotionController
     private void QuickStop(float sideSpeed)
     {
         const float MirrorAboveSideSpeed = 0.03f;
+        bool brakesOnRight = LeadsWithRight() ?? sideSpeed > MirrorAboveSideSpeed;
         Halt();
-        animator.Set(AnimatorParameters.turnback_Mirror, sideSpeed > MirrorAboveSideSpeed);
+        animator.Set(AnimatorParameters.turnback_Mirror, brakesOnRight);
         animator.Set(AnimatorParameters.runToStopAmount, MoveAmount);
         Run(
             DoLocomotionAction(
@@ -108,6 +110,22 @@ public sealed partial class LocomotionController
                 crossFadeTime: 0.3f
             )
         );
+    }
+
+    /// <summary>
+    /// Whether the right foot is the one ahead in the stride, or about to land ahead, and none if no stride plays.
+    /// The stops and turns brake on the left foot, planted ahead, and are mirrored to brake on the right: braking on
+    /// the foot behind would drag it forward under the body.
+    /// </summary>
+    private bool? LeadsWithRight()
+    {
+        var stride = animator.CurrentState();
+        if (stride.Key != LocomotionState || animator.IsFading())
+            return null;
+        // Each foot is under the body at the middle of its stance, the left at a whole phase, the right at a half;
+        // from there until the other foot's, it is behind.
+        double along = stride.Phase - Math.Floor(stride.Phase);
+        return along < 0.5;
     }
 
     /// <summary>Starts a quick turn if the input points back the way that the character came.</summary>
@@ -127,7 +145,7 @@ public sealed partial class LocomotionController
             return false;
 
         turnBack = true;
-        animator.Set(AnimatorParameters.turnback_Mirror, angle <= 0);
+        animator.Set(AnimatorParameters.turnback_Mirror, TurnsOnRight(angle));
         float fade = animator.CurrentState().Key == LocomotionState ? 0.08f : 0.2f;
         Run(
             DoLocomotionAction(
@@ -138,6 +156,21 @@ public sealed partial class LocomotionController
             )
         );
         return true;
+    }
+
+    // A turn brakes on the foot on the side it turns to. Straight back, either way will do, so it takes the foot
+    // that leads, or the one that a quick stop just begun brakes on.
+    private bool TurnsOnRight(float degrees)
+    {
+        const float StraightBackDegrees = 165;
+        if (MathF.Abs(degrees) < StraightBackDegrees)
+            return degrees <= 0;
+        return LeadsWithRight()
+            ?? (
+                animator.CurrentState().Key == StopState
+                    ? animator.IsSet(AnimatorParameters.turnback_Mirror)
+                    : degrees <= 0
+            );
     }
 
     private bool HasRoomToSkid()

@@ -63,6 +63,8 @@ public sealed partial class LocomotionController
 
         GuardLedge();
         MoveCapsule();
+        if (isGrounded && !preventLocomotion)
+            TakeUpStride(characterController.Velocity.Flat());
         TurnToFace();
     }
 
@@ -120,7 +122,9 @@ public sealed partial class LocomotionController
         );
 
     // The legs follow how the capsule really moved, so they stop when a wall or a ledge stops it, and at once: legs
-    // that lag the body skate on planted feet at every start and stop.
+    // that lag the body skate on planted feet at every start and stop. The stops and turns go by the move before;
+    // once the capsule has moved, the legs take up that move's speed, so that they set off in the frame that the
+    // body does.
     private void AnimateStride()
     {
         var travel = characterController.Velocity.Flat();

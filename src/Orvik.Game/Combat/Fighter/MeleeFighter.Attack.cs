@@ -113,7 +113,7 @@ public sealed partial class MeleeFighter
 
         if (strike.Target is { } target)
             StartDueReactions(strike, target, time);
-        MatchTarget(strike, time);
+        MatchTarget(strike);
         if (attack.AlwaysLookAtTheTarget)
             TurnToward(strike.Direction, rotationSpeedDuringAttack);
 
@@ -313,7 +313,7 @@ public sealed partial class MeleeFighter
             );
             playback.Holders++;
             fighter.StopMatchingTarget();
-            strike.Length = playback.Length;
+            (strike.Length, strike.Playback) = (playback.Length, playback);
             stage = Striking;
             return Step();
         }

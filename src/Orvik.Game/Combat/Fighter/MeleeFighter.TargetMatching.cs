@@ -10,9 +10,43 @@ public sealed partial class MeleeFighter
     private readonly RoutinePool<EngageRun> engageRuns = new();
     private readonly RoutinePool<PushBackRun> pushBackRuns = new();
 
-    /// <summary>While set, the root-motion step moves the fighter by <see cref="MatchingTargetDeltaPos"/> instead.</summary>
-    public bool IsMatchingTarget { get; private set; }
-    public Vector3 MatchingTargetDeltaPos { get; private set; }
+    /// <summary>The strike that brings this fighter to its target, while its clip may be in its moving stretch.</summary>
+    private Strike? matchingStrike;
+
+    /// <summary>
+    /// While set, the root-motion step moves the fighter by <see cref="MatchingTargetDeltaPos"/> instead. Both go by
+    /// the stretch of clip time that this frame played, so that the travel of a frame is that frame's, however long
+    /// it was, and a stall that passes the whole moving stretch still brings the fighter where the attack wants it.
+    /// </summary>
+    public bool IsMatchingTarget => ShareOfMoveThisFrame() > 0;
+
+    public Vector3 MatchingTargetDeltaPos
+    {
+        get
+        {
+            float share = ShareOfMoveThisFrame();
+            if (share <= 0 || matchingStrike is not { } strike)
+                return Vector3.Zero;
+
+            // The part of a frame that lies outside the moving stretch keeps the clip's own travel.
+            var (from, to) = MovingStretchThisFrame(strike);
+            var attack = strike.Attack;
+            float seconds = attack.Clip.length;
+            if (attack.MoveType != TargetMatchType.ScaleRootMotion)
+            {
+                var authored =
+                    attack.Clip.clip?.RootMotionBetween(from * seconds, to * seconds).Travel ?? default;
+                var ownTravel = Owner.Rotation.Rotate(authored * animator.Model.Placement.Scale);
+                return strike.Approach * share + animator.RootTravel - ownTravel;
+            }
+
+            // The clip's own travel, with what it authored for the moving stretch scaled as the step was planned.
+            var curves = attack.RootCurves;
+            var planned = curves.GetPositionAtTime(to * seconds) - curves.GetPositionAtTime(from * seconds);
+            return animator.RootTravel
+                + (strike.RootMotionScale - Vector3.One) * Rotations.Facing(strike.Approach).Rotate(planned);
+        }
+    }
 
     /// <summary>While set, root motion moves the fighter through other fighters.</summary>
     public bool IgnoreCollisions { get; private set; }
@@ -166,25 +200,35 @@ public sealed partial class MeleeFighter
         placed.characterController.MoveThroughOthers(moveToPos - placed.Owner.Position);
     }
 
-    private void MatchTarget(Strike strike, float time)
-    {
-        var attack = strike.Attack;
-        IsMatchingTarget =
+    private void MatchTarget(Strike strike) =>
+        matchingStrike =
             strike.Target is not null
-            && attack is { MoveToTarget: true, MoveType: not TargetMatchType.Snap }
-            && attack.MoveStartTime <= time
-            && time <= attack.MoveEndTime;
-        if (!IsMatchingTarget)
-            return;
+            && strike.Attack is { MoveToTarget: true, MoveType: not TargetMatchType.Snap }
+                ? strike
+                : null;
 
-        float seconds = (attack.MoveEndTime - attack.MoveStartTime) * strike.Length;
-        MatchingTargetDeltaPos =
-            attack.MoveType == TargetMatchType.ScaleRootMotion
-                ? animator.RootTravel * strike.RootMotionScale
-                : strike.Approach * Scalars.Progress(DeltaTime, seconds);
+    /// <summary>How much of the moving stretch the clip went through in this frame, 0..1.</summary>
+    private float ShareOfMoveThisFrame()
+    {
+        if (matchingStrike is not { Playback: not null } strike || strike.Length <= 0)
+            return 0;
+        var (from, to) = MovingStretchThisFrame(strike);
+        if (to <= from)
+            return 0;
+        float stretch = strike.Attack.MoveEndTime - strike.Attack.MoveStartTime;
+        return stretch > 0 ? (to - from) / stretch : 1;
     }
 
-    private void StopMatchingTarget() => (IsMatchingTarget, MatchingTargetDeltaPos) = (false, Vector3.Zero);
+    /// <summary>The normalised clip time of this frame that lies in the moving stretch, as from and to.</summary>
+    private static (float From, float To) MovingStretchThisFrame(Strike strike)
+    {
+        var (attack, playback) = (strike.Attack, strike.Playback!);
+        float to = Math.Min(playback.Timer / strike.Length, attack.MoveEndTime);
+        float from = Math.Max((playback.Timer - playback.DeltaTime) / strike.Length, attack.MoveStartTime);
+        return (from, Math.Max(from, to));
+    }
+
+    private void StopMatchingTarget() => matchingStrike = null;
 
     private void PlanReactions(Strike strike, MeleeFighter target, bool willBeBlocked)
     {

@@ -29,6 +29,9 @@ internal sealed class Strike
     /// <summary>Seconds of clip time.</summary>
     public float Length { get; set; }
 
+    /// <summary>The attack's clip as it plays, once it has begun.</summary>
+    public ClipPlayback? Playback { get; set; }
+
     /// <summary>This strike put both fighters into a synced animation, and has to take them out of it.</summary>
     public bool IsSynced { get; set; }
 
@@ -45,7 +48,13 @@ internal sealed class Strike
     public Strike Begin(AttackData attack, MeleeFighter? target, bool wasCharged, Vector3 direction)
     {
         (this.attack, this.target, this.wasCharged, isOver) = (attack, target, wasCharged, false);
-        (Direction, Approach, RootMotionScale, Length) = (direction, Vector3.Zero, Vector3.One, 0);
+        (Direction, Approach, RootMotionScale, Length, Playback) = (
+            direction,
+            Vector3.Zero,
+            Vector3.One,
+            0,
+            null
+        );
         (IsSynced, SyncedReactionIsPending, BlockedReactionIsPending) = (false, false, false);
         return this;
     }

@@ -6,6 +6,9 @@ public sealed partial class World
     private readonly List<(SceneObject Lent, object Kind, double DueTime)> lent = [];
     private readonly Dictionary<Template, Stack<SceneObject>> prepared = [];
 
+    /// <summary>Copies of an effect made and kept, at the least, when more of it are out at once than ever before.</summary>
+    private const int FewestLaidBy = 2;
+
     /// <summary>How many objects of each kind that <see cref="Borrow"/> lends have been made.</summary>
     private readonly Dictionary<object, int> borrowedMade = [];
 
@@ -49,12 +52,12 @@ public sealed partial class World
         if (Reuse(template, position, rotation, lifeSeconds) is { } spare)
             return spare;
 
-        // More are out at once than ever before. A crowd that got so far soon goes a little further, so an eighth
+        // More are out at once than ever before. A crowd that got so far soon goes a little further, so a quarter
         // more are made and kept now, and the next new most is a good deal further off.
         int outAtOnce = LentOf(template) + 1;
         var copy = Spawn(template, position, rotation);
         lent.Add((copy, template, Clock.Time + lifeSeconds));
-        LayBy(template, outAtOnce / 8);
+        LayBy(template, Math.Max(FewestLaidBy, outAtOnce / 4));
         return copy;
     }
 

@@ -21,6 +21,28 @@ public sealed class CameraTests(ITestOutputHelper output)
             { "scenes/armoury", 1.5f, 0, 1, float.PositiveInfinity },
         };
 
+    /// <summary>
+    /// Outings that once kept the camera on the head: the demo's seed 29 fights in the roofed corner of the stealth
+    /// yard's porch, with a post on one side and the wall behind.
+    /// </summary>
+    [Theory]
+    [InlineData("scenes/demo", 29)]
+    public void InAnOutingThatOnceCrampedItTheCameraStillKeepsOffTheHead(string scene, int seed)
+    {
+        using var outing = new Outing(TestContent.Game, scene, seed);
+        var watch = new CameraWatch(outing.World)
+        {
+            Counts = () => EnemyManager.i is { enemiesInRange.Count: > 0 },
+        };
+        outing.Stepped += watch.Look;
+        outing.Play(SecondsAnOuting);
+
+        output.WriteLine($"{outing}: {watch}");
+        Assert.InRange(watch.LongestCloseSeconds, 0, 1);
+        Assert.InRange(watch.Frames == 0 ? 0 : watch.CloseFrames / (float)watch.Frames, 0, 0.02f);
+        Assert.Equal(0, watch.FramesInsideAWall);
+    }
+
     [Theory, MemberData(nameof(Scenes))]
     public void TheCameraKeepsOutOfTheScenerySmoothlyAndOffTheHeadInFights(
         string scene,

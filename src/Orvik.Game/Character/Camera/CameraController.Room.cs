@@ -165,9 +165,26 @@ public sealed partial class CameraController
                 ? MathF.Max(ClearanceAt(shown + rise), ClearanceAt(shown + rise * 2))
                 : 0;
 
+        // Under a roof, a camera that rose for room has only pressed itself against the roof: lower down, and level
+        // under it, there is more.
+        float below = pitchLift > 0 ? ClearanceAt(shown - new Vector2(MathF.Min(pitchLift, ProbeLiftDegrees), 0)) : 0;
+
         // From the side a fight reads better than from above, where the eaves of the buildings hang.
         float aside = MathF.Max(left.Clearance, right.Clearance);
-        if (aside > here + WorthSwingingMetres && aside >= above)
+        var level = new Vector2(pitchLift, 0);
+        var (lowRight, lowLeft) =
+            maySwing && pitchLift > 0
+                ? (RoomToTheSide(shown - level, 1), RoomToTheSide(shown - level, -1))
+                : (Room.None, Room.None);
+        float lowAside = MathF.Max(lowRight.Clearance, lowLeft.Clearance);
+        if (lowAside > here + WorthSwingingMetres && lowAside > MathF.Max(MathF.Max(aside, above), below))
+        {
+            Swing(lowRight, lowLeft);
+            pitchLift = MathF.Max(0, pitchLift - LiftDegreesPerSecond * DeltaTime);
+        }
+        else if (below > here + WorthRisingMetres && below >= MathF.Max(aside, above))
+            pitchLift = MathF.Max(0, pitchLift - LiftDegreesPerSecond * DeltaTime);
+        else if (aside > here + WorthSwingingMetres && aside >= above)
             Swing(right, left);
         else if (above > here + WorthRisingMetres)
             pitchLift = MathF.Min(MostLiftDegrees, pitchLift + LiftDegreesPerSecond * DeltaTime);

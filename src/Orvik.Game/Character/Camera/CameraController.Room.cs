@@ -167,7 +167,8 @@ public sealed partial class CameraController
 
         // Under a roof, a camera that rose for room has only pressed itself against the roof: lower down, and level
         // under it, there is more.
-        float below = pitchLift > 0 ? ClearanceAt(shown - new Vector2(MathF.Min(pitchLift, ProbeLiftDegrees), 0)) : 0;
+        float below =
+            pitchLift > 0 ? ClearanceAt(shown - new Vector2(MathF.Min(pitchLift, ProbeLiftDegrees), 0)) : 0;
 
         // From the side a fight reads better than from above, where the eaves of the buildings hang.
         float aside = MathF.Max(left.Clearance, right.Clearance);

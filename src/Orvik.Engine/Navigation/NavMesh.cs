@@ -129,6 +129,26 @@ internal sealed partial class NavMesh
             ? other
             : Cell.None;
 
+    /// <summary>
+    /// Whether a way can lead from one cell to another, told by their islands rather than by a search, which would
+    /// go through the whole of the start's island before it gave up. The start may be a cell where an agent does not
+    /// fit, from which a way steps onto every island beside it.
+    /// </summary>
+    public bool CanJoin(int start, int goal)
+    {
+        int island = cells[goal].Island;
+        if (start == goal || cells[start].Island != 0)
+            return start == goal || cells[start].Island == island;
+        if (island == 0)
+            return false;
+        for (int side = 0; side < 4; side++)
+        {
+            if (OpenBeside(start, side) is var next and not Cell.None && cells[next].Island == island)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Moves by the level part of a motion, following the ground and sliding along its edges.</summary>
     /// <param name="cutsCorners">
     /// Lets it onto every part of an open cell, also where that juts out over the smooth edge, so that a line

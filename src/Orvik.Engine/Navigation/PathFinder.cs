@@ -77,7 +77,7 @@ internal sealed class PathFinder
         corners.Clear();
         int start = mesh.AnchorOf(from);
         int end = mesh.AnchorOf(to);
-        if (!CanJoin(start, end))
+        if (!mesh.CanJoin(start, end))
             return false;
         (startRegion, goalRegion) = (regions.Of(start), regions.Of(end));
         if (start == end || startRegion == goalRegion)
@@ -105,23 +105,6 @@ internal sealed class PathFinder
             corners.Add(SpotAt(way[i], comesAlong, comesAlong || goesAlong ? Nudge : 0));
         }
         return true;
-    }
-
-    // A search would go through the whole of the start's island before it gave up, so islands are compared first.
-    // The start may be a cell where an agent does not fit, from which the way steps onto every island beside it.
-    private bool CanJoin(int start, int goal)
-    {
-        int island = mesh[goal].Island;
-        if (start == goal || mesh[start].Island != 0)
-            return start == goal || mesh[start].Island == island;
-        if (island == 0)
-            return false;
-        for (int side = 0; side < 4; side++)
-        {
-            if (mesh.OpenBeside(start, side) is var next and not Cell.None && mesh[next].Island == island)
-                return true;
-        }
-        return false;
     }
 
     private void OpenDoors(int start, int island)

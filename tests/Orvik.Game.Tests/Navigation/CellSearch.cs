@@ -44,26 +44,9 @@ internal sealed class CellSearch(NavMesh mesh)
         return true;
     }
 
-    // A search would flood the whole of the start's island before it gave up, so islands are compared first.
-    // The start may be a cell where an agent does not fit, from which the search steps onto every island beside it.
-    private bool CanJoin(int start, int goal)
-    {
-        int island = mesh[goal].Island;
-        if (start == goal || mesh[start].Island != 0)
-            return start == goal || mesh[start].Island == island;
-        if (island == 0)
-            return false;
-        for (int side = 0; side < 4; side++)
-        {
-            if (mesh.OpenBeside(start, side) is var next and not Cell.None && mesh[next].Island == island)
-                return true;
-        }
-        return false;
-    }
-
     private bool Search(int start, int goal)
     {
-        if (!CanJoin(start, goal))
+        if (!mesh.CanJoin(start, goal))
             return false;
 
         search++;

@@ -18,19 +18,19 @@ public sealed partial class MeleeFighter
     /// the stretch of clip time that this frame played, so that the travel of a frame is that frame's, however long
     /// it was, and a stall that passes the whole moving stretch still brings the fighter where the attack wants it.
     /// </summary>
-    public bool IsMatchingTarget => ShareOfMoveThisFrame() > 0;
+    public bool IsMatchingTarget => IsInMovingStretch(out _, out _, out _);
 
     public Vector3 MatchingTargetDeltaPos
     {
         get
         {
-            float share = ShareOfMoveThisFrame();
-            if (share <= 0 || matchingStrike is not { } strike)
+            if (!IsInMovingStretch(out var strike, out float from, out float to))
                 return Vector3.Zero;
 
             // The part of a frame that lies outside the moving stretch keeps the clip's own travel.
-            var (from, to) = MovingStretchThisFrame(strike);
             var attack = strike.Attack;
+            float stretch = attack.MoveEndTime - attack.MoveStartTime;
+            float share = stretch > 0 ? (to - from) / stretch : 1;
             float seconds = attack.Clip.length;
             if (attack.MoveType != TargetMatchType.ScaleRootMotion)
             {
@@ -207,25 +207,19 @@ public sealed partial class MeleeFighter
                 ? strike
                 : null;
 
-    /// <summary>How much of the moving stretch the clip went through in this frame, 0..1.</summary>
-    private float ShareOfMoveThisFrame()
+    /// <summary>
+    /// Whether the frame that the strike's clip last played went through some of its moving stretch, and which part
+    /// of it, in normalised clip time.
+    /// </summary>
+    private bool IsInMovingStretch(out Strike strike, out float from, out float to)
     {
-        if (matchingStrike is not { Playback: not null } strike || strike.Length <= 0)
-            return 0;
-        var (from, to) = MovingStretchThisFrame(strike);
-        if (to <= from)
-            return 0;
-        float stretch = strike.Attack.MoveEndTime - strike.Attack.MoveStartTime;
-        return stretch > 0 ? (to - from) / stretch : 1;
-    }
-
-    /// <summary>The normalised clip time of this frame that lies in the moving stretch, as from and to.</summary>
-    private static (float From, float To) MovingStretchThisFrame(Strike strike)
-    {
-        var (attack, playback) = (strike.Attack, strike.Playback!);
-        float to = Math.Min(playback.Timer / strike.Length, attack.MoveEndTime);
-        float from = Math.Max((playback.Timer - playback.DeltaTime) / strike.Length, attack.MoveStartTime);
-        return (from, Math.Max(from, to));
+        (strike, from, to) = (matchingStrike!, 0, 0);
+        if (matchingStrike is not { Playback: { } playback } || strike.Length <= 0)
+            return false;
+        var attack = strike.Attack;
+        to = Math.Min(playback.Timer / strike.Length, attack.MoveEndTime);
+        from = Math.Max((playback.Timer - playback.DeltaTime) / strike.Length, attack.MoveStartTime);
+        return to > from;
     }
 
     private void StopMatchingTarget() => matchingStrike = null;

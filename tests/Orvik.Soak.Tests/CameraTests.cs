@@ -29,17 +29,9 @@ public sealed class CameraTests(ITestOutputHelper output)
     [InlineData("scenes/demo", 29)]
     public void InAnOutingThatOnceCrampedItTheCameraStillKeepsOffTheHead(string scene, int seed)
     {
-        using var outing = new Outing(TestContent.Game, scene, seed);
-        var watch = new CameraWatch(outing.World)
-        {
-            Counts = () => EnemyManager.i is { enemiesInRange.Count: > 0 },
-        };
-        outing.Stepped += watch.Look;
-        outing.Play(SecondsAnOuting);
-
-        output.WriteLine($"{outing}: {watch}");
+        var watch = Watch(scene, seed);
         Assert.InRange(watch.LongestCloseSeconds, 0, 1);
-        Assert.InRange(watch.Frames == 0 ? 0 : watch.CloseFrames / (float)watch.Frames, 0, 0.02f);
+        Assert.InRange(watch.CloseShare, 0, 0.02f);
         Assert.Equal(0, watch.FramesInsideAWall);
     }
 
@@ -55,15 +47,7 @@ public sealed class CameraTests(ITestOutputHelper output)
         var (step, cuts, inWalls, fightFrames, closeFrames, longestClose) = (0f, 0, 0, 0, 0, 0f);
         for (int seed = Stretch.FirstSeed; seed < Stretch.FirstSeed + Seeds; seed++)
         {
-            using var outing = new Outing(TestContent.Game, scene, seed);
-            var watch = new CameraWatch(outing.World)
-            {
-                Counts = () => EnemyManager.i is { enemiesInRange.Count: > 0 },
-            };
-            outing.Stepped += watch.Look;
-            outing.Play(SecondsAnOuting);
-
-            output.WriteLine($"{outing}: {watch}");
+            var watch = Watch(scene, seed);
             step = MathF.Max(step, watch.LargestStep);
             cuts += watch.CutsThroughTheScenery;
             inWalls += watch.FramesInsideAWall;
@@ -81,5 +65,19 @@ public sealed class CameraTests(ITestOutputHelper output)
         Assert.InRange(inWalls, 0, mostFramesInWalls);
         Assert.InRange(closeShare, 0, mostCloseShare);
         Assert.InRange(longestClose, 0, mostCloseSeconds);
+    }
+
+    /// <summary>Plays an outing, watching the camera in the frames when enemies are on the player.</summary>
+    private CameraWatch Watch(string scene, int seed)
+    {
+        using var outing = new Outing(TestContent.Game, scene, seed);
+        var watch = new CameraWatch(outing.World)
+        {
+            Counts = () => EnemyManager.i is { enemiesInRange.Count: > 0 },
+        };
+        outing.Stepped += watch.Look;
+        outing.Play(SecondsAnOuting);
+        output.WriteLine($"{outing}: {watch}");
+        return watch;
     }
 }

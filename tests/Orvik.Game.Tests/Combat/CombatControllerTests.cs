@@ -223,11 +223,7 @@ public class CombatControllerTests
     public void ThePlayerStepsOverACorpseAndNeverIntoIt()
     {
         using var fight = new Skirmish();
-        var enemy = fight.Spawn(0, 1.2f);
-        enemy.Fighter.TakeDamage(enemy.Fighter.CurrentHealth - 1);
-        fight.Play.Tap(Key.MouseLeft);
-        fight.Play.Until(() => enemy.Fighter.IsDead);
-        fight.Play.Wait(3);
+        var enemy = KillTheEnemyInFront(fight);
         var animator = enemy.Owner.Require<Animator>();
         var body = Assert.Single(enemy.Owner.FindAllBelow<Collider>(), collider => collider.Enabled);
         var chest = animator.Bone(HumanBone.Chest)!.Position;
@@ -264,11 +260,7 @@ public class CombatControllerTests
     public void APlayerWhoStopsOnACorpseCanWalkOffIt(float yaw)
     {
         using var fight = new Skirmish();
-        var enemy = fight.Spawn(0, 1.2f);
-        enemy.Fighter.TakeDamage(enemy.Fighter.CurrentHealth - 1);
-        fight.Play.Tap(Key.MouseLeft);
-        fight.Play.Until(() => enemy.Fighter.IsDead);
-        fight.Play.Wait(3);
+        var enemy = KillTheEnemyInFront(fight);
         var body = Assert.Single(enemy.Owner.FindAllBelow<Collider>(), collider => collider.Enabled);
         var chest = enemy.Owner.Require<Animator>().Bone(HumanBone.Chest)!.Position;
 
@@ -290,6 +282,17 @@ public class CombatControllerTests
             after.Y < 0.05f && fight.Play.Locomotion.IsGrounded,
             $"The player is off the floor at {after}."
         );
+    }
+
+    /// <summary>Fells an enemy before the player with one blow, and waits for its body to lie still.</summary>
+    private static EnemyController KillTheEnemyInFront(Skirmish fight)
+    {
+        var enemy = fight.Spawn(0, 1.2f);
+        enemy.Fighter.TakeDamage(enemy.Fighter.CurrentHealth - 1);
+        fight.Play.Tap(Key.MouseLeft);
+        fight.Play.Until(() => enemy.Fighter.IsDead);
+        fight.Play.Wait(3);
+        return enemy;
     }
 
     private sealed class OtherSystem : SystemBase;

@@ -39,7 +39,8 @@ internal static class WarmUp
     private static bool IsMade(MethodBase method) =>
         method.IsConstructedGenericMethod || method.DeclaringType is { IsConstructedGenericType: true };
 
-    private static MethodBase[] MethodsOf(Type type) =>
+    /// <summary>The constructors and methods that a type declares itself, of every kind.</summary>
+    internal static MethodBase[] MethodsOf(Type type) =>
         [.. type.GetConstructors(Declared), .. type.GetMethods(Declared)];
 
     /// <summary>A walk over the code that the game's own methods can reach, compiling as it goes.</summary>

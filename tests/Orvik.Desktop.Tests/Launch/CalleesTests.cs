@@ -6,13 +6,6 @@ namespace Orvik.Desktop.Tests.Launch;
 
 public sealed class CalleesTests
 {
-    private const BindingFlags Declared =
-        BindingFlags.DeclaredOnly
-        | BindingFlags.Public
-        | BindingFlags.NonPublic
-        | BindingFlags.Instance
-        | BindingFlags.Static;
-
     private static readonly FlowControl[] Leaving =
     [
         FlowControl.Return,
@@ -26,7 +19,7 @@ public sealed class CalleesTests
         var methods = new[] { "Orvik.Engine", "Orvik.Game", "orvik" }
             .Select(Assembly.Load)
             .SelectMany(assembly => assembly.GetTypes())
-            .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
+            .SelectMany(WarmUp.MethodsOf)
             .Where(method => method.GetMethodBody() is not null)
             .ToList();
 

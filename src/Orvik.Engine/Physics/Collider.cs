@@ -41,6 +41,9 @@ public abstract class Collider : Behaviour, IPlacementWatcher
     internal bool AwaitsFiling { get; set; }
     internal bool AwaitsContactCheck { get; set; }
 
+    /// <summary>What the latest contact check that looked at this collider made of it.</summary>
+    internal long ContactMark { get; set; }
+
     /// <summary>
     /// The triggers that a solid touches, or the solids that a trigger touches. Made with the collider: a wall
     /// that a foot first brushes late in a fight should not need a list then.

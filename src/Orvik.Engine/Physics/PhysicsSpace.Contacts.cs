@@ -9,6 +9,9 @@ public sealed partial class PhysicsSpace
     private readonly List<Collider> touching = [];
     private readonly List<(Collider Own, Collider Other, bool Entered)> news = [];
 
+    /// <summary>The last of the marks by which a contact check tells the colliders touching from those kept.</summary>
+    private long lastMark;
+
     /// <summary>The layers whose colliders block, and raise trigger contacts with, those of a layer.</summary>
     public LayerMask LayersTouching(int layer) =>
         (uint)layer < LayerMask.LayerCount ? partners[layer] : LayerMask.None;
@@ -59,21 +62,34 @@ public sealed partial class PhysicsSpace
         collider.AwaitsContactCheck = true;
     }
 
+    // Marks, not searches, tell which contacts go on, so that a collider touching a crowd costs no more a contact
+    // than one touching a few.
     private void CheckContacts(Collider collider)
     {
         FindTouching(collider);
-        for (int i = collider.Contacts.Count - 1; i >= 0; i--)
+        long touches = ++lastMark;
+        long kept = ++lastMark;
+        foreach (var other in touching)
+            other.ContactMark = touches;
+
+        var contacts = collider.Contacts;
+        for (int i = contacts.Count - 1; i >= 0; i--)
         {
-            var other = collider.Contacts[i];
-            if (touching.Remove(other))
+            var other = contacts[i];
+            if (other.ContactMark == touches)
+            {
+                other.ContactMark = kept;
                 continue;
-            collider.Contacts.RemoveAt(i);
+            }
+            contacts.RemoveAt(i);
             other.Contacts.Remove(collider);
             news.Add((collider, other, false));
         }
         foreach (var other in touching)
         {
-            collider.Contacts.Add(other);
+            if (other.ContactMark == kept)
+                continue;
+            contacts.Add(other);
             other.Contacts.Add(collider);
             news.Add((collider, other, true));
         }

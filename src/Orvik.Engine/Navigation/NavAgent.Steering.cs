@@ -44,6 +44,9 @@ public sealed partial class NavAgent
     /// <summary>Metres of overlap that rounding may leave.</summary>
     private const float Graze = 1e-3f;
 
+    /// <summary>More walkers around an agent than this are worked out on the heap, which a crowd never needs.</summary>
+    private const int MostObstaclesOnTheStack = 64;
+
     private int passingSide = KeepRight;
 
     private void Walk(NavMesh ground)
@@ -95,7 +98,21 @@ public sealed partial class NavAgent
     /// <summary>The heading nearest to the wanted one that is free of walkers; none when it is hemmed in.</summary>
     private Vector3 SteerRound(NavMesh ground, List<Walker> others, Vector3 wanted, float stretch)
     {
-        if (IsFree(others, wanted, stretch))
+        // Where the others stand is worked out once for all the headings tried, and the one that was in the way of
+        // the last heading is asked first about the next, which it is most often in the way of too.
+        var walkers = CollectionsMarshal.AsSpan(others);
+        Span<Obstacle> obstacles =
+            walkers.Length <= MostObstaclesOnTheStack
+                ? stackalloc Obstacle[walkers.Length]
+                : new Obstacle[walkers.Length];
+        for (int i = 0; i < walkers.Length; i++)
+        {
+            float room = Radius + walkers[i].Radius;
+            obstacles[i] = new((walkers[i].Position - spot.Position).Flat(), room * room);
+        }
+        int inTheWay = 0;
+
+        if (IsFree(obstacles, wanted, stretch, ref inTheWay))
         {
             passingSide = KeepRight;
             return wanted;
@@ -103,9 +120,12 @@ public sealed partial class NavAgent
 
         for (int step = 1; step <= SwerveSteps; step++)
         {
-            if (IsOpen(passingSide * step, out var heading))
+            if (IsOpen(obstacles, passingSide * step, out var heading, ref inTheWay))
                 return heading;
-            if (step > ReluctantSteps && IsOpen(-passingSide * (step - ReluctantSteps), out heading))
+            if (
+                step > ReluctantSteps
+                && IsOpen(obstacles, -passingSide * (step - ReluctantSteps), out heading, ref inTheWay)
+            )
             {
                 passingSide = -passingSide;
                 return heading;
@@ -113,29 +133,47 @@ public sealed partial class NavAgent
         }
         return Vector3.Zero;
 
-        bool IsOpen(int steps, out Vector3 heading)
+        bool IsOpen(ReadOnlySpan<Obstacle> obstacles, int steps, out Vector3 heading, ref int inTheWay)
         {
             heading = Swerves[steps + SwerveSteps].Rotate(wanted);
-            return IsFree(others, heading, stretch)
+            return IsFree(obstacles, heading, stretch, ref inTheWay)
                 && Vector3.Dot(ground.Slide(spot, heading * Radius).Position - spot.Position, heading)
                     > 0.8f * Radius;
         }
     }
 
-    private bool IsFree(List<Walker> others, Vector3 heading, float stretch)
+    /// <summary>Whether a heading is clear of every obstacle, asking first the one that was last in the way.</summary>
+    private static bool IsFree(
+        ReadOnlySpan<Obstacle> obstacles,
+        Vector3 heading,
+        float stretch,
+        ref int inTheWay
+    )
     {
-        foreach (var other in CollectionsMarshal.AsSpan(others))
+        if (obstacles.IsEmpty)
+            return true;
+        if (obstacles[inTheWay].Blocks(heading, stretch))
+            return false;
+        for (int i = 0; i < obstacles.Length; i++)
         {
-            var offset = (other.Position - spot.Position).Flat();
-            float ahead = Vector3.Dot(offset, heading);
-            float room = Radius + other.Radius;
-            if (
-                ahead > 0
-                && Vector3.DistanceSquared(offset, heading * MathF.Min(ahead, stretch)) < room * room
-            )
+            if (obstacles[i].Blocks(heading, stretch))
+            {
+                inTheWay = i;
                 return false;
+            }
         }
         return true;
+    }
+
+    /// <summary>Another walker, as seen from an agent: where it stands, and the square of the gap they need.</summary>
+    private readonly record struct Obstacle(Vector3 Offset, float RoomSquared)
+    {
+        public bool Blocks(Vector3 heading, float stretch)
+        {
+            float ahead = Vector3.Dot(Offset, heading);
+            return ahead > 0
+                && Vector3.DistanceSquared(Offset, heading * MathF.Min(ahead, stretch)) < RoomSquared;
+        }
     }
 
     private Vector3 PartingFrom(List<Walker> others)

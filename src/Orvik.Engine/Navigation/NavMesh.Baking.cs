@@ -19,6 +19,7 @@ internal sealed partial class NavMesh
         LinkCells(agentHeight, stepHeight);
         MeasureClearance();
         FindIslands();
+        roomy = FindRoom();
         PathFinder = new PathFinder(this, new Regions(this, CellCount));
     }
 
@@ -141,4 +142,31 @@ internal sealed partial class NavMesh
             }
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool[] FindRoom()
+    {
+        var found = new bool[CellCount];
+        for (int cell = 0; cell < CellCount; cell++)
+            found[cell] = cells[cell].Island != 0 && HasRoom(cell) && HasRoomAround(cell);
+        return found;
+    }
+
+    /// <summary>Whether every cell whose ground is blended into that of a cell is clear of the edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool HasRoomAround(int cell)
+    {
+        foreach (int sideX in (ReadOnlySpan<int>)[Cell.West, Cell.East])
+        {
+            foreach (int sideZ in (ReadOnlySpan<int>)[Cell.South, Cell.North])
+            {
+                var (alongX, alongZ) = (cells[cell].Beside[sideX], cells[cell].Beside[sideZ]);
+                if (!HasRoom(alongX) || !HasRoom(alongZ) || !HasRoom(Diagonal(cell, sideX, sideZ)))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private bool HasRoom(int cell) => cell != Cell.None && cells[cell].Clearance >= agentRadius;
 }

@@ -22,6 +22,12 @@ internal sealed partial class NavMesh
     private readonly float agentRadius;
     private readonly Cell[] cells;
 
+    /// <summary>
+    /// The open cells whose ground, blended with that of the cells around, is everywhere clear of the edge by an
+    /// agent's radius, so that a pace onto them always succeeds.
+    /// </summary>
+    private readonly bool[] roomy;
+
     /// <summary>Each column's first cell. A column's cells end where those of the next begin.</summary>
     private readonly int[] firstCells;
 
@@ -158,13 +164,43 @@ internal sealed partial class NavMesh
     {
         int paces = (int)(motion.Flat().Length() / Pace) + 1;
         var pace = motion.Flat() / paces;
-        float clearance = GroundAt(spot.Cell, spot.Position).Clearance;
+
+        // Away from the edges the ground is looked at only where the slide ends.
+        bool isOnGround = true;
+        float clearance = IsRoomyUnder(spot) ? agentRadius : GroundAt(spot.Cell, spot.Position).Clearance;
         for (int i = 0; i < paces; i++)
         {
+            if (TryRoomyPace(ref spot, pace))
+            {
+                (clearance, isOnGround) = (agentRadius, false);
+                continue;
+            }
             if (!TryPace(ref spot, ref clearance, pace, cutsCorners))
                 break;
+            isOnGround = true;
         }
-        return spot;
+        return isOnGround
+            ? spot
+            : spot with
+            {
+                Position = spot.Position with { Y = GroundAt(spot.Cell, spot.Position).Height },
+            };
+    }
+
+    /// <summary>Whether a spot lies over a roomy cell, where its clearance is at least an agent's radius.</summary>
+    private bool IsRoomyUnder(in Spot spot) =>
+        roomy[spot.Cell] && grid.ColumnAt(spot.Position) == (cells[spot.Cell].X, cells[spot.Cell].Z);
+
+    /// <summary>A pace onto a roomy cell, which leaves the spot's height as it was.</summary>
+    private bool TryRoomyPace(ref Spot spot, Vector3 pace)
+    {
+        var position = spot.Position + pace;
+        int cell = CellUnder(position, spot.Cell);
+        var next = new Spot(position, cell);
+        if (cell == Cell.None || !IsRoomyUnder(next))
+            return false;
+        spot = next;
+        return true;
     }
 
     private Spot OnOpenCell(in Spot spot) => cells[spot.Cell].Island != 0 ? spot : MiddleOf(AnchorOf(spot));
@@ -228,9 +264,19 @@ internal sealed partial class NavMesh
     /// <summary>Height and clearance blended between four cells, and the gradient of the clearance.</summary>
     private (float Height, float Clearance, Vector3 Inward) GroundAt(int cell, Vector3 position)
     {
-        var offset = (position - MiddleOf(cell).Position) / Grid.CellSize;
-        var (alongX, alongZ, across) = CellsAround(cell, offset);
-        var (own, x, z, xz) = (Sample(cell), Sample(alongX), Sample(alongZ), Sample(across));
+        // What CellsAround and MiddleOf give, written out: slides ask this several times a pace.
+        ref readonly var here = ref cells[cell];
+        var offset = (position - grid.Middle(here.X, here.Z, here.Floor)) / Grid.CellSize;
+        int sideX = offset.X < 0 ? Cell.West : Cell.East;
+        int sideZ = offset.Z < 0 ? Cell.South : Cell.North;
+        var (alongX, alongZ) = (here.Beside[sideX], here.Beside[sideZ]);
+        int across = alongX != Cell.None && alongZ != Cell.None ? cells[alongX].Beside[sideZ] : Cell.None;
+
+        var missing = new Vector2(here.Floor, -Grid.CellSize / 2);
+        var own = new Vector2(here.Floor, here.Clearance);
+        var x = alongX == Cell.None ? missing : new Vector2(cells[alongX].Floor, cells[alongX].Clearance);
+        var z = alongZ == Cell.None ? missing : new Vector2(cells[alongZ].Floor, cells[alongZ].Clearance);
+        var xz = across == Cell.None ? missing : new Vector2(cells[across].Floor, cells[across].Clearance);
 
         var (shareX, shareZ) = (MathF.Abs(offset.X), MathF.Abs(offset.Z));
         var (near, far) = (Vector2.Lerp(own, x, shareX), Vector2.Lerp(z, xz, shareX));
@@ -238,11 +284,6 @@ internal sealed partial class NavMesh
         var rise = new Vector3(float.Lerp(x.Y - own.Y, xz.Y - z.Y, shareZ), 0, far.Y - near.Y);
         var signs = new Vector3(offset.X < 0 ? -1 : 1, 0, offset.Z < 0 ? -1 : 1);
         return (blended.X, blended.Y, rise * signs / Grid.CellSize);
-
-        Vector2 Sample(int other) =>
-            other == Cell.None
-                ? new(cells[cell].Floor, -Grid.CellSize / 2)
-                : new(cells[other].Floor, cells[other].Clearance);
     }
 
     private (int First, int End) CellsIn(int x, int z) =>

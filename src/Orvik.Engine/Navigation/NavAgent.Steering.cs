@@ -48,6 +48,7 @@ public sealed partial class NavAgent
     private const int MostObstaclesOnTheStack = 64;
 
     private int passingSide = KeepRight;
+    private readonly HemmedIn hemmedIn = new();
 
     private void Walk(NavMesh ground)
     {
@@ -117,6 +118,8 @@ public sealed partial class NavAgent
             passingSide = KeepRight;
             return wanted;
         }
+        if (hemmedIn.IsStill(ground, spot, wanted, stretch, Radius, passingSide, obstacles))
+            return Vector3.Zero;
 
         for (int step = 1; step <= SwerveSteps; step++)
         {
@@ -131,6 +134,7 @@ public sealed partial class NavAgent
                 return heading;
             }
         }
+        hemmedIn.Remember(ground, spot, wanted, stretch, Radius, passingSide, obstacles);
         return Vector3.Zero;
 
         bool IsOpen(ReadOnlySpan<Obstacle> obstacles, int steps, out Vector3 heading, ref int inTheWay)
@@ -163,6 +167,57 @@ public sealed partial class NavAgent
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// What an agent last found itself hemmed in by. In a crowd that stands packed, those at the back would try
+    /// every heading in every frame; where all is exactly as it was, every heading is shut as it was.
+    /// </summary>
+    private sealed class HemmedIn
+    {
+        private Obstacle[] obstacles = [];
+        private int count = -1;
+        private NavMesh? ground;
+        private (Spot Spot, Vector3 Wanted, float Stretch, float Radius, int Side) way;
+
+        public bool IsStill(
+            NavMesh ground,
+            in Spot spot,
+            Vector3 wanted,
+            float stretch,
+            float radius,
+            int side,
+            ReadOnlySpan<Obstacle> around
+        )
+        {
+            var now = (spot, wanted, stretch, radius, side);
+            return count == around.Length
+                && this.ground == ground
+                && MemoryMarshal
+                    .AsBytes(new ReadOnlySpan<(Spot, Vector3, float, float, int)>(in now))
+                    .SequenceEqual(
+                        MemoryMarshal.AsBytes(new ReadOnlySpan<(Spot, Vector3, float, float, int)>(in way))
+                    )
+                && MemoryMarshal
+                    .AsBytes(around)
+                    .SequenceEqual(MemoryMarshal.AsBytes(obstacles.AsSpan(0, count)));
+        }
+
+        public void Remember(
+            NavMesh ground,
+            in Spot spot,
+            Vector3 wanted,
+            float stretch,
+            float radius,
+            int side,
+            ReadOnlySpan<Obstacle> around
+        )
+        {
+            if (obstacles.Length < around.Length)
+                obstacles = new Obstacle[around.Length * 2];
+            around.CopyTo(obstacles);
+            (count, this.ground, way) = (around.Length, ground, (spot, wanted, stretch, radius, side));
+        }
     }
 
     /// <summary>Another walker, as seen from an agent: where it stands, and the square of the gap they need.</summary>

@@ -5,7 +5,7 @@ namespace Orvik.Engine.Navigation;
 /// object too: the agent follows, as far as the mesh allows.
 /// </summary>
 [ExecutionOrder(10)]
-public sealed partial class NavAgent : Behaviour
+public sealed partial class NavAgent : Behaviour, IPlacementWatcher
 {
     /// <summary>A move from outside of more than this many metres is a jump to a new place, not a slide to it.</summary>
     private const float LongestSlide = 2;
@@ -127,10 +127,20 @@ public sealed partial class NavAgent : Behaviour
             StandAt(spot);
     }
 
+    /// <summary>Its place in the crowd as last sorted, by which it tells the crowd where it is.</summary>
+    internal int CrowdSlot { get; set; } = -1;
+
+    void IPlacementWatcher.OnPlacementChanged()
+    {
+        if (CrowdSlot >= 0)
+            World.Navigation.Forget(this);
+    }
+
     private void StandAt(in Spot next)
     {
         spot = next;
         Owner.Position = spot.Position;
         lastPosition = Owner.Position;
+        World.Navigation.Know(this);
     }
 }

@@ -221,6 +221,59 @@ public sealed class NavAgentTests : IDisposable
         Near.Equal(new(0, 0, 6), agent.Owner.Position, 0.01f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAgentHemmedInWalksOnOnceTheWayOpens(bool isOpenedAhead)
+    {
+        world.Floor();
+        var ring = Enumerable
+            .Range(0, 8)
+            .Select(i => Agent(Rotations.FromYaw(i * 45).Rotate(Directions.Forward) * 0.85f).Owner)
+            .ToList();
+        var agent = Agent(Vector3.Zero);
+        agent.Destination = new(0, 0, 6);
+
+        world.StepFor(2);
+        Assert.True(
+            agent.Owner.Position.Flat().Length() < 0.05f,
+            $"It left its ring for {agent.Owner.Position}."
+        );
+
+        // Those who stood in the way are carried off, not walked: the agent has to notice that they have gone.
+        foreach (int step in (int[])[-1, 0, 1])
+        {
+            var opened = ring[(step + (isOpenedAhead ? 8 : 2)) % 8];
+            opened.Position += new Vector3(8, 0, 0);
+        }
+        Arrive(agent);
+
+        Near.Equal(new(0, 0, 6), agent.Owner.Position, 0.01f);
+    }
+
+    [Fact]
+    public void AnAgentKeepsOutOfSomebodyPutInItsWayEarlierInTheSameFrame()
+    {
+        world.Floor();
+        var other = Agent(new(0.9f, 0, 3)).Owner;
+        var putter = world.Create("Putter").Add<Putter>();
+        var agent = Agent(Vector3.Zero);
+        agent.Destination = new(0, 0, 6);
+        while (agent.Owner.Position.Z < 2)
+            world.Step(1 / 60f);
+        var ahead = agent.Owner.Position + new Vector3(0, 0, 0.81f);
+
+        // The crowd is sorted in the other's own step, before it is put where the agent is about to walk.
+        putter.Put = () => other.Position = ahead;
+        world.Step(1 / 60f);
+
+        Near.Equal(ahead, other.Position, 0.01f);
+        Assert.True(
+            Vector3.Distance(agent.Owner.Position, ahead) > 0.8f - 1e-3f,
+            "It walked into the other."
+        );
+    }
+
     [Fact]
     public void AgentsPutOnOneSpotStepApart()
     {
@@ -324,4 +377,17 @@ public sealed class NavAgentTests : IDisposable
     }
 
     private NavAgent Agent(Vector3 position) => world.Place<NavAgent>(position);
+
+    /// <summary>Does something once, in its frame step, among the agents' own.</summary>
+    [ExecutionOrder(10)]
+    private sealed class Putter : Behaviour
+    {
+        public Action? Put { get; set; }
+
+        protected internal override void OnFrame()
+        {
+            Put?.Invoke();
+            Put = null;
+        }
+    }
 }

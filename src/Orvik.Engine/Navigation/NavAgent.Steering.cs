@@ -175,6 +175,8 @@ public sealed partial class NavAgent
     /// </summary>
     private sealed class HemmedIn
     {
+        private const int MostInACrowd = 24;
+
         private Obstacle[] obstacles = [];
         private int count = -1;
         private NavMesh? ground;
@@ -213,8 +215,9 @@ public sealed partial class NavAgent
             ReadOnlySpan<Obstacle> around
         )
         {
+            // Made once for more than a packed crowd puts round anybody, so that a fight never waits for it.
             if (obstacles.Length < around.Length)
-                obstacles = new Obstacle[around.Length * 2];
+                obstacles = new Obstacle[Math.Max(around.Length * 2, MostInACrowd)];
             around.CopyTo(obstacles);
             (count, this.ground, way) = (around.Length, ground, (spot, wanted, stretch, radius, side));
         }

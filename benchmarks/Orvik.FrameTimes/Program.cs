@@ -8,7 +8,7 @@ using Orvik.FrameTimes;
 // frame did is counted too, since the times of a shared machine wander.
 Visit[] visits =
 [
-    new("staff yard", "demo", Place: new Vector3(0, 0, 54.5f), Fights: true),
+    new("staff yard", "demo", Place: new Vector3(0, 0, 51), Fights: true),
     new("courtyard", "demo", Place: null, Fights: false),
     new("arena", "arena", Place: null, Fights: true),
 ];

@@ -26,13 +26,20 @@ internal readonly record struct FrameCost(
 }
 
 /// <summary>Ten seconds in one spot of a scene, the same every time.</summary>
-/// <param name="Place">Where the player is put once timing has begun, so that a room's filling is timed too.</param>
+/// <param name="Place">
+/// Where the player is put before timing begins, facing the way that it then walks for two seconds, as a player
+/// walks in through a gate: into a room whose filling is timed too.
+/// </param>
 /// <param name="Fights">Whether the player keeps attacking.</param>
 internal sealed record Visit(string Name, string Scene, Vector3? Place, bool Fights)
 {
     private const int SettlingFrames = 30;
     private const int TimedFrames = 600;
     private const int FramesPerClick = 20;
+    private const int WalkingFrames = 120;
+
+    /// <summary>Frames for the camera to settle behind a player who has been put somewhere.</summary>
+    private const int PlacingFrames = 120;
 
     public FrameCost[] Time()
     {
@@ -43,8 +50,10 @@ internal sealed record Visit(string Name, string Scene, Vector3? Place, bool Fig
         renderer.Prepare(run.World, run.Content.Loaded);
 
         var frames = new FrameCost[TimedFrames];
-        for (int frame = -SettlingFrames; frame < TimedFrames; frame++)
+        for (int frame = -SettlingFrames - (Place is null ? 0 : PlacingFrames); frame < TimedFrames; frame++)
         {
+            if (frame == -SettlingFrames - PlacingFrames)
+                PutPlayer(run.World);
             if (frame >= 0)
                 Act(run.World, frame);
 
@@ -72,6 +81,12 @@ internal sealed record Visit(string Name, string Scene, Vector3? Place, bool Fig
         return frames;
     }
 
+    private void PutPlayer(World world)
+    {
+        var player = world.Find<CombatController>()!.meleeFighter.Owner;
+        (player.Position, player.Rotation) = (Place!.Value, Quaternion.Identity);
+    }
+
     private void Act(World world, int frame)
     {
         if (frame == 0)
@@ -79,8 +94,12 @@ internal sealed record Visit(string Name, string Scene, Vector3? Place, bool Fig
             var player = world.Find<CombatController>()!.meleeFighter;
             player.MaxHealth = float.MaxValue;
             player.ResetFighter();
-            player.Owner.Position = Place ?? player.Owner.Position;
         }
+
+        if (Place is not null && frame == 0)
+            world.Input.Feed.Press(Key.W);
+        else if (frame == WalkingFrames)
+            world.Input.Feed.Release(Key.W);
 
         if (Fights && frame % FramesPerClick == 0)
             world.Input.Feed.Press(Key.MouseLeft);

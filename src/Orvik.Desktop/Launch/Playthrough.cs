@@ -27,6 +27,11 @@ internal sealed class Playthrough : IDisposable
         if (script is not null)
             World.Input.Play(script);
         World.Load(scene);
+
+        // Loading leaves much garbage. It is collected now, while nothing is on screen, so that play does not begin
+        // with the young generation nearly full and a collection due in its first blows.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 
     public ContentLibrary Content { get; }

@@ -25,13 +25,23 @@ public sealed class EnvironmentScanner : Behaviour
     private PhysicsSpace Physics => World.Physics;
     private Quaternion Heading => Rotations.Facing(Owner.Forward);
 
-    public ObstacleHitData ObstacleCheck(bool performHeightCheck = true, float forwardOriginOffset = 1)
+    /// <param name="toward">The way to look, when it is not the way that the character faces.</param>
+    public ObstacleHitData ObstacleCheck(
+        bool performHeightCheck = true,
+        float forwardOriginOffset = 1,
+        Vector3? toward = null
+    )
     {
         var found = new ObstacleHitData();
-        var probe = Convex.Box(Above(Owner.Position, forwardOriginOffset), ForwardProbeHalfSize, Heading);
+        var forward = toward ?? Owner.Forward;
+        var probe = Convex.Box(
+            Above(Owner.Position, forwardOriginOffset),
+            ForwardProbeHalfSize,
+            Rotations.Facing(forward)
+        );
         found.forwardHitFound = Physics.Cast(
             probe,
-            Owner.Forward,
+            forward,
             obstacleCheckRange,
             ObstacleLayer,
             out found.forwardHit

@@ -52,6 +52,29 @@ public sealed class LedgeAndBeamTests : IDisposable
         Assert.Equal(Top, play.Player.Position.Y, 0.05f);
     }
 
+    [Theory]
+    [InlineData(20, 10, false)]
+    [InlineData(60, 10, false)]
+    [InlineData(60, 30, false)]
+    [InlineData(60, 60, false)]
+    [InlineData(60, 10, true)]
+    public void ADropPressedWhileRunningSlantwiseAtAnEdgeGoesOverItUnlessARailIsThere(
+        float fps,
+        float degreesIntoTheEdge,
+        bool hasRail
+    )
+    {
+        using var play = Play.Sandbox(fps);
+        play.Block(new(-30, 0, -5), new(30, Top, 2));
+        if (hasRail)
+            play.Block(new(-30, Top + 1, 2.3f), new(30, Top + 1.1f, 2.4f));
+        play.Place(new Vector3(-10, Top, 0), 90 - degreesIntoTheEdge);
+        play.Hold(Key.W, Key.E);
+        play.Wait(5);
+
+        Assert.Equal(hasRail ? Top : 0, play.Player.Position.Y, 0.05f);
+    }
+
     [Fact]
     public void WithTheGuardOffTheCharacterRunsOverTheEdgeAndKeepsItsSpeed()
     {

@@ -193,11 +193,19 @@ public sealed partial class LocomotionController
     private bool TryDropFromLedge()
     {
         const float KerbReach = 0.5f;
-        if (!inputManager.Drop || desiredMoveDir.IsZero() || preventLocomotion || !isOnLedge)
+        if (!inputManager.Drop || desiredMoveDir.IsZero() || preventLocomotion)
             return false;
+
+        // Straight at an edge the drop goes the way the character faces; slantwise, it turns square off the edge.
+        bool isSlantwise = !isOnLedge && Vector3.Dot(desiredMoveDir, edgeOutward) > 0;
+        if (!isOnLedge && !isSlantwise)
+            return false;
+        var way = isSlantwise ? edgeOutward : Owner.Forward;
         if (
-            environmentScanner.ObstacleCheck(performHeightCheck: false).forwardHitFound
-            || Physics.CastRay(Ankles, Owner.Forward, KerbReach, environmentScanner.ObstacleLayer, out _)
+            environmentScanner
+                .ObstacleCheck(performHeightCheck: false, toward: isSlantwise ? way : null)
+                .forwardHitFound
+            || Physics.CastRay(Ankles, way, KerbReach, environmentScanner.ObstacleLayer, out _)
         )
             return false;
 
@@ -205,7 +213,7 @@ public sealed partial class LocomotionController
             DoLocomotionAction(
                 "Jump Down",
                 useRootmotionMovement: true,
-                targetRotation: Rotations.Facing(desiredMoveDir)
+                targetRotation: Rotations.Facing(isSlantwise ? way : desiredMoveDir)
             )
         );
         isOnLedge = false;

@@ -20,6 +20,12 @@ public sealed partial class LocomotionController
     /// <summary>Whether the guard last found no ground ahead. It keeps its value while the character stands.</summary>
     public bool isOnLedge { get; set; }
 
+    /// <summary>
+    /// Straight out over the edge that the guard last slid the character along, or nothing when it did not. A drop
+    /// pressed while the way leads slantwise over an edge goes this way.
+    /// </summary>
+    private Vector3 edgeOutward;
+
     /// <summary>The direction to face and the velocity to use so that a motion does not go over an edge.</summary>
     public (Vector3 MoveDir, Vector3 Velocity) LedgeMovement(Vector3 currMoveDir, Vector3 currVelocity)
     {
@@ -45,6 +51,12 @@ public sealed partial class LocomotionController
             (_, true, _) => SlideDirection(leftProbe, front.Point) * currVelocity.Length(),
             (_, _, true) => SlideDirection(rightProbe, front.Point) * currVelocity.Length(),
             _ => right == Footing.TooSteep || left == Footing.TooSteep ? Vector3.Zero : currVelocity,
+        };
+        edgeOutward = (isOnLedge, rightGround, leftGround) switch
+        {
+            (false, true, false) => OutwardFrom(allowed, leftProbe),
+            (false, false, true) => OutwardFrom(allowed, rightProbe),
+            _ => Vector3.Zero,
         };
         if (!allowed.IsZero())
             return (allowed.Flat(), allowed);
@@ -75,6 +87,13 @@ public sealed partial class LocomotionController
         return Angles.Between(Directions.Up, hit.Normal) < SteepestGroundDegrees
             ? Footing.Ground
             : Footing.TooSteep;
+    }
+
+    /// <summary>Level and square to a slide along an edge, toward the side where the ground is missing.</summary>
+    private Vector3 OutwardFrom(Vector3 slide, Vector3 missingSide)
+    {
+        var across = Vector3.Cross(Directions.Up, slide.Flat()).Direction();
+        return Vector3.Dot(across, missingSide - Owner.Position) < 0 ? -across : across;
     }
 
     private Vector3 SlideDirection(Vector3 missingSide, Vector3 edgeAhead) =>

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Orvik_ThirdPerson;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Orvik_ThirdPerson;
 /// </summary>
 public static class TypeCache
 {
-    internal static readonly Dictionary<string, Type> _cachedTypes = [];
+    // Worlds play on several threads at once, in tests and while the next scene loads, and each fills this.
+    internal static readonly ConcurrentDictionary<string, Type> _cachedTypes = [];
 
     /// <summary>The log of the world whose clips are playing, for a caller that names none.</summary>
     internal static Log? SceneLog { get; set; }

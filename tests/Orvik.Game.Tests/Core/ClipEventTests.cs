@@ -12,6 +12,28 @@ public sealed class ClipEventTests : GraphScene
         TypeCache._cachedTypes[nameof(Target)] = typeof(Target);
     }
 
+    [Fact]
+    public void ClipEventTypesAreFoundRightFromManyThreadsAtOnce()
+    {
+        var types = typeof(TypeCache).Assembly.GetTypes().Where(type => type.FullName is not null).ToArray();
+        var wrong = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.For(
+            0,
+            16,
+            new ParallelOptions { MaxDegreeOfParallelism = 16 },
+            thread =>
+            {
+                for (int i = 0; i < types.Length; i++)
+                {
+                    var type = types[(i * 7 + thread * 131) % types.Length];
+                    if (TypeCache.FindQuietly(type.FullName!) != type)
+                        wrong.Add(type.FullName!);
+                }
+            }
+        );
+        Assert.Empty(wrong);
+    }
+
     [Theory]
     [InlineData(new[] { 0.125f })]
     [InlineData(new[] { 0.001f, 0.3f })]

@@ -94,7 +94,7 @@ public sealed partial class NavAgent : Behaviour, IPlacementWatcher
     {
         World.Navigation.Dismiss(this);
         ResetPath();
-        (mesh, lastPosition) = (null, null);
+        (mesh, lastPosition, CrowdSlot) = (null, null, -1);
     }
 
     /// <summary>Catches up with whatever has moved the object, and returns the mesh that it stands on.</summary>

@@ -118,7 +118,8 @@ public sealed partial class NavAgent
             passingSide = KeepRight;
             return wanted;
         }
-        if (hemmedIn.IsStill(ground, spot, wanted, stretch, Radius, passingSide, obstacles))
+        var look = new HemmedIn.Look(spot, wanted, stretch, Radius, passingSide);
+        if (hemmedIn.IsStill(ground, look, obstacles))
             return Vector3.Zero;
 
         for (int step = 1; step <= SwerveSteps; step++)
@@ -134,7 +135,7 @@ public sealed partial class NavAgent
                 return heading;
             }
         }
-        hemmedIn.Remember(ground, spot, wanted, stretch, Radius, passingSide, obstacles);
+        hemmedIn.Remember(ground, look, obstacles);
         return Vector3.Zero;
 
         bool IsOpen(ReadOnlySpan<Obstacle> obstacles, int steps, out Vector3 heading, ref int inTheWay)
@@ -180,47 +181,28 @@ public sealed partial class NavAgent
         private Obstacle[] obstacles = [];
         private int count = -1;
         private NavMesh? ground;
-        private (Spot Spot, Vector3 Wanted, float Stretch, float Radius, int Side) way;
+        private Look last;
 
-        public bool IsStill(
-            NavMesh ground,
-            in Spot spot,
-            Vector3 wanted,
-            float stretch,
-            float radius,
-            int side,
-            ReadOnlySpan<Obstacle> around
-        )
-        {
-            var now = (spot, wanted, stretch, radius, side);
-            return count == around.Length
-                && this.ground == ground
-                && MemoryMarshal
-                    .AsBytes(new ReadOnlySpan<(Spot, Vector3, float, float, int)>(in now))
-                    .SequenceEqual(
-                        MemoryMarshal.AsBytes(new ReadOnlySpan<(Spot, Vector3, float, float, int)>(in way))
-                    )
-                && MemoryMarshal
-                    .AsBytes(around)
-                    .SequenceEqual(MemoryMarshal.AsBytes(obstacles.AsSpan(0, count)));
-        }
+        public bool IsStill(NavMesh ground, in Look look, ReadOnlySpan<Obstacle> around) =>
+            count == around.Length
+            && this.ground == ground
+            && Bytes(look).SequenceEqual(Bytes(last))
+            && MemoryMarshal.AsBytes(around).SequenceEqual(MemoryMarshal.AsBytes(obstacles.AsSpan(0, count)));
 
-        public void Remember(
-            NavMesh ground,
-            in Spot spot,
-            Vector3 wanted,
-            float stretch,
-            float radius,
-            int side,
-            ReadOnlySpan<Obstacle> around
-        )
+        public void Remember(NavMesh ground, in Look look, ReadOnlySpan<Obstacle> around)
         {
             // Made once for more than a packed crowd puts round anybody, so that a fight never waits for it.
             if (obstacles.Length < around.Length)
                 obstacles = new Obstacle[Math.Max(around.Length * 2, MostInACrowd)];
             around.CopyTo(obstacles);
-            (count, this.ground, way) = (around.Length, ground, (spot, wanted, stretch, radius, side));
+            (count, this.ground, last) = (around.Length, ground, look);
         }
+
+        private static ReadOnlySpan<byte> Bytes(in Look look) =>
+            MemoryMarshal.AsBytes(new ReadOnlySpan<Look>(in look));
+
+        /// <summary>Where the agent stood and which way it wanted to go, which are compared bit for bit.</summary>
+        public readonly record struct Look(Spot Spot, Vector3 Wanted, float Stretch, float Radius, int Side);
     }
 
     /// <summary>Another walker, as seen from an agent: where it stands, and the square of the gap they need.</summary>

@@ -264,19 +264,9 @@ internal sealed partial class NavMesh
     /// <summary>Height and clearance blended between four cells, and the gradient of the clearance.</summary>
     private (float Height, float Clearance, Vector3 Inward) GroundAt(int cell, Vector3 position)
     {
-        // What CellsAround and MiddleOf give, written out: slides ask this several times a pace.
-        ref readonly var here = ref cells[cell];
-        var offset = (position - grid.Middle(here.X, here.Z, here.Floor)) / Grid.CellSize;
-        int sideX = offset.X < 0 ? Cell.West : Cell.East;
-        int sideZ = offset.Z < 0 ? Cell.South : Cell.North;
-        var (alongX, alongZ) = (here.Beside[sideX], here.Beside[sideZ]);
-        int across = alongX != Cell.None && alongZ != Cell.None ? cells[alongX].Beside[sideZ] : Cell.None;
-
-        var missing = new Vector2(here.Floor, -Grid.CellSize / 2);
-        var own = new Vector2(here.Floor, here.Clearance);
-        var x = alongX == Cell.None ? missing : new Vector2(cells[alongX].Floor, cells[alongX].Clearance);
-        var z = alongZ == Cell.None ? missing : new Vector2(cells[alongZ].Floor, cells[alongZ].Clearance);
-        var xz = across == Cell.None ? missing : new Vector2(cells[across].Floor, cells[across].Clearance);
+        var offset = (position - MiddleOf(cell).Position) / Grid.CellSize;
+        var (alongX, alongZ, across) = CellsAround(cell, offset);
+        var (own, x, z, xz) = (Sample(cell), Sample(alongX), Sample(alongZ), Sample(across));
 
         var (shareX, shareZ) = (MathF.Abs(offset.X), MathF.Abs(offset.Z));
         var (near, far) = (Vector2.Lerp(own, x, shareX), Vector2.Lerp(z, xz, shareX));
@@ -284,6 +274,11 @@ internal sealed partial class NavMesh
         var rise = new Vector3(float.Lerp(x.Y - own.Y, xz.Y - z.Y, shareZ), 0, far.Y - near.Y);
         var signs = new Vector3(offset.X < 0 ? -1 : 1, 0, offset.Z < 0 ? -1 : 1);
         return (blended.X, blended.Y, rise * signs / Grid.CellSize);
+
+        Vector2 Sample(int other) =>
+            other == Cell.None
+                ? new(cells[cell].Floor, -Grid.CellSize / 2)
+                : new(cells[other].Floor, cells[other].Clearance);
     }
 
     private (int First, int End) CellsIn(int x, int z) =>

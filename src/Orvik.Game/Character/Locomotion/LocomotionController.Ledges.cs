@@ -44,20 +44,20 @@ public sealed partial class LocomotionController
         var frontProbe = Owner.Position + 2 * ahead + aside * ((leftGround ? 1 : 0) - (rightGround ? 1 : 0));
         isOnLedge = !ProbeDown(frontProbe, reach, out var front);
 
+        Vector3? missingSide = (isOnLedge, rightGround, leftGround) switch
+        {
+            (false, true, false) => leftProbe,
+            (false, false, true) => rightProbe,
+            _ => null,
+        };
         var allowed = (isOnLedge, rightGround, leftGround) switch
         {
             (_, true, true) => currVelocity,
             (true, _, _) => Vector3.Zero,
-            (_, true, _) => SlideDirection(leftProbe, front.Point) * currVelocity.Length(),
-            (_, _, true) => SlideDirection(rightProbe, front.Point) * currVelocity.Length(),
+            _ when missingSide is { } side => SlideDirection(side, front.Point) * currVelocity.Length(),
             _ => right == Footing.TooSteep || left == Footing.TooSteep ? Vector3.Zero : currVelocity,
         };
-        edgeOutward = (isOnLedge, rightGround, leftGround) switch
-        {
-            (false, true, false) => OutwardFrom(allowed, leftProbe),
-            (false, false, true) => OutwardFrom(allowed, rightProbe),
-            _ => Vector3.Zero,
-        };
+        edgeOutward = missingSide is { } missing ? OutwardFrom(allowed, missing) : Vector3.Zero;
         if (!allowed.IsZero())
             return (allowed.Flat(), allowed);
 
